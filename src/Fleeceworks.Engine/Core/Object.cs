@@ -1,0 +1,5 @@
+namespace Fleeceworks.Engine;
+public abstract partial class Object
+{
+    public string name { get; set; } = "";
+}

@@ -1,0 +1,1 @@
+public class Dummy { [Fact] public void Ok() {} }
