@@ -1,1 +1,1 @@
-public class Dummy { [Fact] public void Ok() {} }
+public class Dummy { [Fact] public void Ok() { } }

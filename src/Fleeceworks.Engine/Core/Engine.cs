@@ -1,0 +1,96 @@
+namespace Fleeceworks.Engine;
+
+/// <summary>
+/// The frame loop. One <see cref="Tick"/>: time; input; Start of new behaviours, then Update in
+/// hierarchy order; coroutines; tweens; LateUpdate; end-of-frame coroutines; pending destroys; scene
+/// loads.
+/// </summary>
+public static class Engine
+{
+    private static readonly List<Behaviour> Broadcast = new();
+
+    /// <summary>True while a frame runs; scene loads requested inside a frame wait for its end.</summary>
+    public static bool isTicking { get; private set; }
+
+    /// <summary>Raised for every exception a game callback threw; the frame goes on after it is logged.</summary>
+    public static event Action<Exception>? exceptionReported;
+
+    /// <summary>Forgets the whole world: scenes, objects, time, input, resources and the log sinks.</summary>
+    public static void Reset(int seed = 0)
+    {
+        isTicking = false;
+        Lifecycle.Reset();
+        CoroutineRunner.Reset();
+        TweenRunner.Reset();
+        SceneManager.Reset();
+        Resources.Reset();
+        Time.Reset();
+        Input.Reset();
+        Screen.Reset();
+        Debug.Reset();
+        Random.InitState(seed);
+        exceptionReported = null;
+    }
+
+    public static void Tick(float realDelta)
+    {
+        if (isTicking) throw new InvalidOperationException("Engine.Tick is not re-entrant");
+        isTicking = true;
+        try
+        {
+            Time.BeginFrame(realDelta);
+            Input.BeginFrame();
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunUpdates();
+            CoroutineRunner.Step();
+            TweenRunner.Step();
+            Lifecycle.RunLateUpdates();
+            CoroutineRunner.StepEndOfFrame();
+            Lifecycle.ProcessDestroys();
+            SceneManager.ProcessLoads();
+            Lifecycle.ProcessDestroys();
+        }
+        finally
+        {
+            isTicking = false;
+        }
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public static void Pause(bool paused)
+    {
+        foreach (var b in ActiveBehaviours()) b.CallOnApplicationPause(paused);
+    }
+
+    /// <summary>The app is about to close: every active behaviour hears it once.</summary>
+    public static void NotifyQuit()
+    {
+        foreach (var b in ActiveBehaviours()) b.CallOnApplicationQuit();
+    }
+
+    private static List<Behaviour> ActiveBehaviours()
+    {
+        Broadcast.Clear();
+        SceneManager.ForEachLiveScene(static scene =>
+        {
+            foreach (var root in scene.rootTransforms) Collect(root);
+        });
+        return new List<Behaviour>(Broadcast);
+    }
+
+    private static void Collect(Transform t)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        foreach (var c in t.gameObject.components)
+        {
+            if (c is Behaviour { enabledCalled: true } b) Broadcast.Add(b);
+        }
+        foreach (var child in t.childList) Collect(child);
+    }
+
+    internal static void ReportException(Exception e, Object? context)
+    {
+        Debug.LogError((context != null ? "Exception in " + context + ": " : "Exception: ") + e);
+        exceptionReported?.Invoke(e);
+    }
+}
