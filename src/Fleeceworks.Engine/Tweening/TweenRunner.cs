@@ -1,13 +1,62 @@
 namespace Fleeceworks.Engine;
 
-/// <summary>Advances every running tween once per frame, after coroutines.</summary>
+/// <summary>
+/// Advances every running top-level tween once per frame, after coroutines. A tween created during frame
+/// N (or between frames N and N+1) first moves in frame N+1, so it never uses time from before it
+/// existed. Scaled tweens use <see cref="Time.deltaTime"/>, independent ones
+/// <see cref="Time.unscaledDeltaTime"/>; a frame with no time for a tween leaves it untouched.
+/// </summary>
+/// <remarks>
+/// The list is only appended to while frames run and compacted at the end of <see cref="Step"/>, so tweens
+/// killed or created by callbacks during the step are safe: killed ones are skipped, new ones wait for
+/// the next frame. Nothing in the step allocates.
+/// </remarks>
 internal static class TweenRunner
 {
+    private static readonly List<Tween> Tweens = new(256);
+
+    internal static int count => Tweens.Count;
+
+    internal static void Register(Tween tween)
+    {
+        tween.skipFrame = Time.frameCount;
+        Tweens.Add(tween);
+    }
+
     internal static void Step()
     {
+        var frame = Time.frameCount;
+        var n = Tweens.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = Tweens[i];
+            if (!t.active || !t.playing || t.parent != null || t.skipFrame == frame) continue;
+            var dt = t.isIndependentUpdate ? Time.unscaledDeltaTime : Time.deltaTime;
+            if (dt > 0f) t.Advance(dt);
+        }
+        Compact();
     }
 
     internal static void Reset()
     {
+        // Stale references must read as dead after a reset, without running game callbacks.
+        for (var i = 0; i < Tweens.Count; i++) Tweens[i].KillNow(notify: false);
+        Tweens.Clear();
+        DOTween.defaultEaseType = Ease.OutQuad;
+    }
+
+    /// <summary>Live top-level tweens, in creation order. The caller must not keep the list.</summary>
+    internal static List<Tween> all => Tweens;
+
+    private static void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < Tweens.Count; read++)
+        {
+            var t = Tweens[read];
+            if (!t.active || t.parent != null) continue;
+            Tweens[write++] = t;
+        }
+        if (write < Tweens.Count) Tweens.RemoveRange(write, Tweens.Count - write);
     }
 }
