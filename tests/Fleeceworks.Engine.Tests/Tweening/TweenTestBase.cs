@@ -13,6 +13,13 @@ public abstract class TweenTestBase : IDisposable
         host.Frames(FramesFor(seconds, fps), 1f / fps);
     }
 
+    /// <summary>Ticks frames of 1/<paramref name="fps"/> s until <paramref name="seconds"/> have run since the first frame.</summary>
+    protected void RunUntil(double seconds, int fps)
+    {
+        var target = FramesFor(seconds, fps);
+        while (Time.frameCount < target) host.Tick(1f / fps);
+    }
+
     protected static int FramesFor(double seconds, int fps) => (int)Math.Round(seconds * fps);
 
     public void Dispose()
