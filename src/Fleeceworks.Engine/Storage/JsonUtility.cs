@@ -3,7 +3,6 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using System.Text.Unicode;
 
 namespace Fleeceworks.Engine;
 
@@ -141,8 +140,9 @@ public static class JsonUtility
             IncludeFields = true,
             // NaN and the infinities are written as "NaN", "Infinity", "-Infinity" and read back the same way.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            // Chinese text stays readable in files; HTML-sensitive characters are still escaped.
-            Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+            // Keeps Chinese text and the quotes of JSON-in-JSON save records readable. What it relaxes is only
+            // the escaping for embedding in HTML; the output stays valid JSON and never reaches a browser.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { PublicFieldsInOrder } },
         };
         options.Converters.Add(new Vector2Converter());
@@ -198,14 +198,15 @@ public static class JsonUtility
             if (reader.ValueTextEquals("Infinity")) return float.PositiveInfinity;
             if (reader.ValueTextEquals("-Infinity")) return float.NegativeInfinity;
         }
-        throw new JsonException("The JSON value could not be converted to System.Single.");
+        // Without a message the serializer writes its own, with the path of the bad value.
+        throw new JsonException();
     }
 
     // Absent components stay 0 and unknown ones are skipped, as for any other record.
-    private static Vector3 ReadComponents(ref Utf8JsonReader reader, Type type)
+    private static Vector3 ReadComponents(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.StartObject)
-            throw new JsonException("The JSON value could not be converted to " + type.Name + ".");
+            throw new JsonException();
         var v = Vector3.Zero;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
@@ -233,7 +234,7 @@ public static class JsonUtility
     {
         public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            var v = ReadComponents(ref reader, typeToConvert);
+            var v = ReadComponents(ref reader);
             return new Vector2(v.X, v.Y);
         }
 
@@ -249,7 +250,7 @@ public static class JsonUtility
     private sealed class Vector3Converter : JsonConverter<Vector3>
     {
         public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            ReadComponents(ref reader, typeToConvert);
+            ReadComponents(ref reader);
 
         public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
         {
