@@ -13,6 +13,7 @@ namespace Fleeceworks.Engine;
 /// File layout: <c>{"version":1,"ints":{…},"floats":{…},"strings":{…}}</c>, keys sorted. Non-finite floats
 /// are written as the strings "NaN", "Infinity" and "-Infinity". A file that cannot be read is renamed to
 /// <c>prefs.json.bad-yyyyMMdd-HHmmss</c> and the previous good file (<c>prefs.json.bak</c>) is used instead.
+/// The file is read on first access and stays bound to the data folder of that moment until <see cref="Reset"/>.
 /// </remarks>
 public static class PlayerPrefs
 {
