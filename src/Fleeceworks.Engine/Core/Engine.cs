@@ -15,7 +15,10 @@ public static class Engine
     /// <summary>Raised for every exception a game callback threw; the frame goes on after it is logged.</summary>
     public static event Action<Exception>? exceptionReported;
 
-    /// <summary>Forgets the whole world: scenes, objects, time, input, resources and the log sinks.</summary>
+    /// <summary>
+    /// Forgets the whole world: scenes, objects, time, input, resources, tweens, the loaded settings
+    /// (unsaved changes are dropped), the clock and the log sinks. The data folder stays as chosen.
+    /// </summary>
     public static void Reset(int seed = 0)
     {
         isTicking = false;
@@ -27,6 +30,9 @@ public static class Engine
         Time.Reset();
         Input.Reset();
         Screen.Reset();
+        Application.Reset();
+        PlayerPrefs.Reset();
+        Clock.Reset();
         Debug.Reset();
         Random.InitState(seed);
         exceptionReported = null;
@@ -56,14 +62,12 @@ public static class Engine
         }
     }
 
-    /// <summary>The app went to the background (true) or came back (false).</summary>
-    public static void Pause(bool paused)
+    internal static void BroadcastPause(bool paused)
     {
         foreach (var b in ActiveBehaviours()) b.CallOnApplicationPause(paused);
     }
 
-    /// <summary>The app is about to close: every active behaviour hears it once.</summary>
-    public static void NotifyQuit()
+    internal static void BroadcastQuit()
     {
         foreach (var b in ActiveBehaviours()) b.CallOnApplicationQuit();
     }

@@ -60,20 +60,42 @@ internal static class Lifecycle
     {
         var list = RentList();
         Collect(root.transform, list);
+        Refresh(list);
+        ReturnList(list);
+    }
+
+    /// <summary>
+    /// First the whole set takes its new active state, so callbacks see a consistent hierarchy; then each
+    /// object's components are woken, enabled or disabled, re-checking the state before every callback.
+    /// </summary>
+    internal static void Refresh(List<GameObject> list)
+    {
         for (var i = 0; i < list.Count; i++)
         {
             var go = list[i];
             if (go.destroyed) continue;
             var active = ComputeActive(go);
-            if (go.activeCached != active)
-            {
-                go.activeCached = active;
-                _listsDirty = true;
-                NotifyEngineComponents(go, active);
-            }
-            if (active) Activate(go);
+            if (go.activeCached == active) continue;
+            go.activeCached = active;
+            _listsDirty = true;
+            NotifyEngineComponents(go, active);
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            var go = list[i];
+            if (go.destroyed) continue;
+            if (go.activeCached) Activate(go);
             else Deactivate(go);
         }
+    }
+
+    /// <summary>Wakes a freshly loaded scene: every root's tree at once.</summary>
+    internal static void RefreshScene(Scene scene)
+    {
+        var list = RentList();
+        var roots = scene.rootTransforms;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i], list);
+        Refresh(list);
         ReturnList(list);
     }
 

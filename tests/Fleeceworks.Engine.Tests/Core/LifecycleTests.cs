@@ -245,7 +245,7 @@ public class LifecycleTests : EngineTest
 
         host.Pause(true);
         host.Pause(false);
-        Engine.NotifyQuit();
+        Application.NotifyQuit();
         Assert.Equal(new[] { "pause True", "pause False", "quit" }, seen);
     }
 
