@@ -3,11 +3,14 @@ namespace Fleeceworks.Engine;
 /// <summary>
 /// The frame loop. One <see cref="Tick"/>: time; input; Start of new behaviours, then Update in
 /// hierarchy order; coroutines; tweens; LateUpdate; end-of-frame coroutines; pending destroys; scene
-/// loads.
+/// loads; the draw list (with immediate-mode controls).
 /// </summary>
 public static class Engine
 {
     private static readonly List<Behaviour> Broadcast = new();
+
+    /// <summary>What to paint for the last frame: the world, then the canvases, then immediate-mode controls.</summary>
+    public static DrawList drawList => FrameRenderer.drawList;
 
     /// <summary>True while a frame runs; scene loads requested inside a frame wait for its end.</summary>
     public static bool isTicking { get; private set; }
@@ -30,6 +33,11 @@ public static class Engine
         Time.Reset();
         Input.Reset();
         Screen.Reset();
+        Camera.Reset();
+        SortingLayer.Reset();
+        FrameRenderer.Reset();
+        ImmediateGui.Reset();
+        FontMetrics.current = new HeadlessFontMetrics();
         Application.Reset();
         PlayerPrefs.Reset();
         Clock.Reset();
@@ -55,6 +63,7 @@ public static class Engine
             Lifecycle.ProcessDestroys();
             SceneManager.ProcessLoads();
             Lifecycle.ProcessDestroys();
+            FrameRenderer.Build();
         }
         finally
         {

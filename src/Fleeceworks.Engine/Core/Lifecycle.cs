@@ -20,6 +20,7 @@ internal static class Lifecycle
 
     internal static readonly List<Behaviour> updateList = new(1024);
     internal static readonly List<Behaviour> lateUpdateList = new(256);
+    private static readonly List<Behaviour> GuiList = new(8);
     private static bool _listsDirty = true;
     private static readonly Dictionary<Type, Steps> StepCache = new();
 
@@ -29,6 +30,7 @@ internal static class Lifecycle
         None = 0,
         Update = 1,
         LateUpdate = 2,
+        Gui = 4,
     }
 
     internal static void Reset()
@@ -42,6 +44,7 @@ internal static class Lifecycle
         DestroyQueued.Clear();
         updateList.Clear();
         lateUpdateList.Clear();
+        GuiList.Clear();
         _listsDirty = true;
     }
 
@@ -210,11 +213,24 @@ internal static class Lifecycle
         }
     }
 
+    /// <summary>Active behaviours that draw immediate-mode controls, in hierarchy order.</summary>
+    internal static void CollectGuiCallers(List<Behaviour> into)
+    {
+        if (_listsDirty) RebuildLists();
+        into.Clear();
+        for (var i = 0; i < GuiList.Count; i++)
+        {
+            var b = GuiList[i];
+            if (b.enabledCalled && !b.destroyed) into.Add(b);
+        }
+    }
+
     private static void RebuildLists()
     {
         _listsDirty = false;
         updateList.Clear();
         lateUpdateList.Clear();
+        GuiList.Clear();
         SceneManager.ForEachLiveScene(static scene =>
         {
             var roots = scene.rootTransforms;
@@ -233,6 +249,7 @@ internal static class Lifecycle
             var steps = StepsOf(b.GetType());
             if ((steps & Steps.Update) != 0) updateList.Add(b);
             if ((steps & Steps.LateUpdate) != 0) lateUpdateList.Add(b);
+            if ((steps & Steps.Gui) != 0) GuiList.Add(b);
         }
         var children = t.childList;
         for (var i = 0; i < children.Count; i++) AddSteps(children[i]);
@@ -246,6 +263,7 @@ internal static class Lifecycle
         steps = Steps.None;
         if (type.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)) steps |= Steps.Update;
         if (type.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)) steps |= Steps.LateUpdate;
+        if (type.GetMethod("OnGUI", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)) steps |= Steps.Gui;
         StepCache[type] = steps;
         return steps;
     }
