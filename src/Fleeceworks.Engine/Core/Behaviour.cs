@@ -62,6 +62,33 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>A child was added, removed or moved among its siblings.</summary>
+    protected virtual void OnTransformChildrenChanged()
+    {
+    }
+
+    /// <summary>This object was moved under another parent.</summary>
+    protected virtual void OnTransformParentChanged()
+    {
+    }
+
+    internal void CallOnTransformChildrenChanged()
+    {
+        try { OnTransformChildrenChanged(); }
+        catch (Exception e) { Engine.ReportException(e, this); }
+    }
+
+    internal void CallOnTransformParentChanged()
+    {
+        try { OnTransformParentChanged(); }
+        catch (Exception e) { Engine.ReportException(e, this); }
+    }
+
+    /// <summary>Immediate-mode drawing (<see cref="GUI"/>), once per frame while the frame is drawn.</summary>
+    protected virtual void OnGUI()
+    {
+    }
+
     protected virtual void OnApplicationQuit()
     {
     }
@@ -129,6 +156,12 @@ public abstract class Behaviour : Component
     internal void CallOnApplicationPause(bool paused)
     {
         try { OnApplicationPause(paused); }
+        catch (Exception e) { Engine.ReportException(e, this); }
+    }
+
+    internal void CallOnGUI()
+    {
+        try { OnGUI(); }
         catch (Exception e) { Engine.ReportException(e, this); }
     }
 

@@ -3,11 +3,14 @@ namespace Fleeceworks.Engine;
 /// <summary>
 /// The frame loop. One <see cref="Tick"/>: time; input; Start of new behaviours, then Update in
 /// hierarchy order; coroutines; tweens; LateUpdate; end-of-frame coroutines; pending destroys; scene
-/// loads.
+/// loads; the draw list (with immediate-mode controls).
 /// </summary>
 public static class Engine
 {
     private static readonly List<Behaviour> Broadcast = new();
+
+    /// <summary>What to paint for the last frame: the world, then the canvases, then immediate-mode controls.</summary>
+    public static DrawList drawList => FrameRenderer.drawList;
 
     /// <summary>True while a frame runs; scene loads requested inside a frame wait for its end.</summary>
     public static bool isTicking { get; private set; }
@@ -15,7 +18,10 @@ public static class Engine
     /// <summary>Raised for every exception a game callback threw; the frame goes on after it is logged.</summary>
     public static event Action<Exception>? exceptionReported;
 
-    /// <summary>Forgets the whole world: scenes, objects, time, input, resources and the log sinks.</summary>
+    /// <summary>
+    /// Forgets the whole world: scenes, objects, time, input, resources, tweens, the loaded settings
+    /// (unsaved changes are dropped), the clock and the log sinks. The data folder stays as chosen.
+    /// </summary>
     public static void Reset(int seed = 0)
     {
         isTicking = false;
@@ -27,6 +33,14 @@ public static class Engine
         Time.Reset();
         Input.Reset();
         Screen.Reset();
+        Camera.Reset();
+        SortingLayer.Reset();
+        FrameRenderer.Reset();
+        ImmediateGui.Reset();
+        FontMetrics.current = new HeadlessFontMetrics();
+        Application.Reset();
+        PlayerPrefs.Reset();
+        Clock.Reset();
         Debug.Reset();
         Random.InitState(seed);
         exceptionReported = null;
@@ -49,6 +63,7 @@ public static class Engine
             Lifecycle.ProcessDestroys();
             SceneManager.ProcessLoads();
             Lifecycle.ProcessDestroys();
+            FrameRenderer.Build();
         }
         finally
         {
@@ -56,14 +71,12 @@ public static class Engine
         }
     }
 
-    /// <summary>The app went to the background (true) or came back (false).</summary>
-    public static void Pause(bool paused)
+    internal static void BroadcastPause(bool paused)
     {
         foreach (var b in ActiveBehaviours()) b.CallOnApplicationPause(paused);
     }
 
-    /// <summary>The app is about to close: every active behaviour hears it once.</summary>
-    public static void NotifyQuit()
+    internal static void BroadcastQuit()
     {
         foreach (var b in ActiveBehaviours()) b.CallOnApplicationQuit();
     }

@@ -79,6 +79,7 @@ public sealed class GameObject : Object
             return replacement;
         }
         var component = CreateComponent(type);
+        component.Attach(this);
         components.Add(component);
         Lifecycle.StructureChanged();
         Lifecycle.OnComponentAdded(this, component);

@@ -20,6 +20,7 @@ internal static class Lifecycle
 
     internal static readonly List<Behaviour> updateList = new(1024);
     internal static readonly List<Behaviour> lateUpdateList = new(256);
+    private static readonly List<Behaviour> GuiList = new(8);
     private static bool _listsDirty = true;
     private static readonly Dictionary<Type, Steps> StepCache = new();
 
@@ -29,6 +30,7 @@ internal static class Lifecycle
         None = 0,
         Update = 1,
         LateUpdate = 2,
+        Gui = 4,
     }
 
     internal static void Reset()
@@ -42,6 +44,7 @@ internal static class Lifecycle
         DestroyQueued.Clear();
         updateList.Clear();
         lateUpdateList.Clear();
+        GuiList.Clear();
         _listsDirty = true;
     }
 
@@ -60,20 +63,42 @@ internal static class Lifecycle
     {
         var list = RentList();
         Collect(root.transform, list);
+        Refresh(list);
+        ReturnList(list);
+    }
+
+    /// <summary>
+    /// First the whole set takes its new active state, so callbacks see a consistent hierarchy; then each
+    /// object's components are woken, enabled or disabled, re-checking the state before every callback.
+    /// </summary>
+    internal static void Refresh(List<GameObject> list)
+    {
         for (var i = 0; i < list.Count; i++)
         {
             var go = list[i];
             if (go.destroyed) continue;
             var active = ComputeActive(go);
-            if (go.activeCached != active)
-            {
-                go.activeCached = active;
-                _listsDirty = true;
-                NotifyEngineComponents(go, active);
-            }
-            if (active) Activate(go);
+            if (go.activeCached == active) continue;
+            go.activeCached = active;
+            _listsDirty = true;
+            NotifyEngineComponents(go, active);
+        }
+        for (var i = 0; i < list.Count; i++)
+        {
+            var go = list[i];
+            if (go.destroyed) continue;
+            if (go.activeCached) Activate(go);
             else Deactivate(go);
         }
+    }
+
+    /// <summary>Wakes a freshly loaded scene: every root's tree at once.</summary>
+    internal static void RefreshScene(Scene scene)
+    {
+        var list = RentList();
+        var roots = scene.rootTransforms;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i], list);
+        Refresh(list);
         ReturnList(list);
     }
 
@@ -188,11 +213,24 @@ internal static class Lifecycle
         }
     }
 
+    /// <summary>Active behaviours that draw immediate-mode controls, in hierarchy order.</summary>
+    internal static void CollectGuiCallers(List<Behaviour> into)
+    {
+        if (_listsDirty) RebuildLists();
+        into.Clear();
+        for (var i = 0; i < GuiList.Count; i++)
+        {
+            var b = GuiList[i];
+            if (b.enabledCalled && !b.destroyed) into.Add(b);
+        }
+    }
+
     private static void RebuildLists()
     {
         _listsDirty = false;
         updateList.Clear();
         lateUpdateList.Clear();
+        GuiList.Clear();
         SceneManager.ForEachLiveScene(static scene =>
         {
             var roots = scene.rootTransforms;
@@ -211,6 +249,7 @@ internal static class Lifecycle
             var steps = StepsOf(b.GetType());
             if ((steps & Steps.Update) != 0) updateList.Add(b);
             if ((steps & Steps.LateUpdate) != 0) lateUpdateList.Add(b);
+            if ((steps & Steps.Gui) != 0) GuiList.Add(b);
         }
         var children = t.childList;
         for (var i = 0; i < children.Count; i++) AddSteps(children[i]);
@@ -224,6 +263,7 @@ internal static class Lifecycle
         steps = Steps.None;
         if (type.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)) steps |= Steps.Update;
         if (type.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)) steps |= Steps.LateUpdate;
+        if (type.GetMethod("OnGUI", flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)) steps |= Steps.Gui;
         StepCache[type] = steps;
         return steps;
     }

@@ -51,8 +51,22 @@ public class Transform : Component
         set
         {
             _localPosition = value;
+            OnLocalPositionAssigned();
             MarkWorldDirty();
         }
+    }
+
+    /// <summary>Sets the local position without telling a specialised transform (it is the one computing it).</summary>
+    internal void SetLocalPositionInternal(Vector3 value)
+    {
+        if (_localPosition == value) return;
+        _localPosition = value;
+        MarkWorldDirty();
+    }
+
+    /// <summary>Hook for specialised transforms that keep their own placement in step with the local position.</summary>
+    internal virtual void OnLocalPositionAssigned()
+    {
     }
 
     public Vector3 localEulerAngles
@@ -195,6 +209,7 @@ public class Transform : Component
         }
 
         var scene = gameObject.scene;
+        var previousParent = _parent;
         if (_parent != null) _parent.childList.Remove(this);
         else scene.RemoveRoot(gameObject);
 
@@ -218,16 +233,17 @@ public class Transform : Component
             _localPosition = newParent == null ? worldPos : newParent.InverseTransformPoint(worldPos);
         }
         MarkWorldDirty();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
         Lifecycle.StructureChanged();
         Lifecycle.Refresh(gameObject);
+        NotifyHierarchyChange(previousParent, newParent);
     }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? a.X : a.X / b.X, b.Y == 0 ? a.Y : a.Y / b.Y, b.Z == 0 ? a.Z : a.Z / b.Z);
 
     /// <summary>Hook for specialised transforms whose layout depends on the parent.</summary>
-    protected virtual void OnParentChanged()
+    internal virtual void OnParentChanged(bool worldPositionStays)
     {
     }
 
@@ -280,6 +296,7 @@ public class Transform : Component
         list.RemoveAt(current);
         list.Insert(index, this);
         Lifecycle.StructureChanged();
+        if (_parent != null) NotifyChildrenChanged(_parent);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -300,9 +317,31 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
+        var oldParent = _parent;
         if (_parent != null) _parent.childList.Remove(this);
         else gameObject.rootScene?.RemoveRoot(gameObject);
         _parent = null;
+        if (oldParent != null && oldParent.IsAlive()) NotifyChildrenChanged(oldParent);
+    }
+
+    private void NotifyHierarchyChange(Transform? oldParent, Transform? newParent)
+    {
+        if (oldParent != null) NotifyChildrenChanged(oldParent);
+        if (newParent != null) NotifyChildrenChanged(newParent);
+        var components = gameObject.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { awoken: true, destroyed: false } b) b.CallOnTransformParentChanged();
+        }
+    }
+
+    internal static void NotifyChildrenChanged(Transform parent)
+    {
+        var components = parent.gameObject.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { awoken: true, destroyed: false } b) b.CallOnTransformChildrenChanged();
+        }
     }
 
     /// <summary>Adopts the placement and hierarchy links of the transform it replaces.</summary>
@@ -356,6 +395,8 @@ public class Transform : Component
         }
         _worldDirty = false;
         MarkWorldDirty();
+        OnParentChanged(worldPositionStays);
+        NotifyChildrenChanged(newParent);
     }
 
     internal override void OnCloned()
@@ -364,7 +405,7 @@ public class Transform : Component
         MarkWorldDirty();
     }
 
-    protected void MarkWorldDirty()
+    internal void MarkWorldDirty()
     {
         hasChanged = true;
         if (_worldDirty) return;
@@ -374,7 +415,7 @@ public class Transform : Component
     }
 
     /// <summary>Hook for specialised transforms that cache values derived from the world placement.</summary>
-    protected virtual void OnWorldDirty()
+    internal virtual void OnWorldDirty()
     {
     }
 

@@ -2,19 +2,30 @@ namespace Fleeceworks.Engine;
 
 /// <summary>
 /// A headless host: resets the engine, then ticks frames with a chosen delta and injects pointer input
-/// in screen pixels (origin bottom left). Exceptions thrown by game callbacks are rethrown after the
-/// frame so tests fail loudly; set <see cref="rethrowExceptions"/> to false to only log them.
+/// in screen pixels (origin bottom left). Without a data folder it uses a fresh temporary one, deleted
+/// on dispose, so a test can never touch a player's save. Exceptions thrown by game callbacks are
+/// rethrown after the frame so tests fail loudly; set <see cref="rethrowExceptions"/> to false to only
+/// log them.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
     private readonly List<Exception> _exceptions = new();
+    private readonly string? _ownedDataFolder;
 
-    public EngineHost(int screenWidth = 1080, int screenHeight = 1920, int seed = 1)
+    public EngineHost(int screenWidth = 1080, int screenHeight = 1920, int seed = 1, string? dataFolder = null)
     {
+        if (dataFolder == null)
+        {
+            _ownedDataFolder = Directory.CreateTempSubdirectory("fleeceworks-test-").FullName;
+            dataFolder = _ownedDataFolder;
+        }
+        DataFolder.Use(dataFolder);
         Engine.Reset(seed);
         Screen.SetSize(screenWidth, screenHeight);
         Engine.exceptionReported += _exceptions.Add;
     }
+
+    public string dataFolder => DataFolder.Path;
 
     /// <summary>Default delta for <see cref="Frames"/> and <see cref="Step"/>: 60 frames per second.</summary>
     public float frameDelta { get; set; } = 1f / 60f;
@@ -78,7 +89,21 @@ public sealed class EngineHost : IDisposable
         Tick();
     }
 
-    public void Pause(bool paused) => Engine.Pause(paused);
+    public void Pause(bool paused) => Application.NotifyPause(paused);
 
-    public void Dispose() => Engine.exceptionReported -= _exceptions.Add;
+    public void Dispose()
+    {
+        Engine.exceptionReported -= _exceptions.Add;
+        PlayerPrefs.Reset();
+        if (_ownedDataFolder == null) return;
+        DataFolder.Reset();
+        try
+        {
+            Directory.Delete(_ownedDataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
 }

@@ -114,10 +114,7 @@ public static class SceneManager
         }
 
         scene.isLoaded = true;
-        foreach (var root in scene.GetRootGameObjects())
-        {
-            if (root.IsAlive() && root.transform.parent == null) Lifecycle.Refresh(root);
-        }
+        Lifecycle.RefreshScene(scene);
         sceneLoaded?.Invoke(scene);
     }
 

@@ -1,0 +1,294 @@
+namespace Fleeceworks.Engine;
+
+/// <summary>A graphic that can take the pointer, in draw order, with the clip it was drawn under.</summary>
+internal readonly record struct RaycastTarget(Graphic graphic, int clip, Canvas canvas);
+
+/// <summary>
+/// Builds the frame's draw list. World renderers outside canvases are sorted by sorting layer, order,
+/// then depth (larger z is farther and drawn first), then hierarchy order; a sorting group or a
+/// world-space canvas sorts as one unit with its members sorted inside it. Screen-space canvases follow,
+/// by sorting order (overlay canvases last), each drawn in hierarchy order with canvas-group alpha and
+/// mask clipping; nested canvases that override sorting are drawn as canvases of their own. The same
+/// walk records the raycast targets the event system hit-tests, so taps match what is on screen.
+/// </summary>
+internal static class FrameRenderer
+{
+    private struct Unit
+    {
+        public int layer;
+        public int order;
+        public float depth;
+        public int sequence;
+        public Renderer? renderer;
+        public Canvas? canvas;
+        public int members;
+    }
+
+    private sealed class UnitComparer : IComparer<Unit>
+    {
+        public int Compare(Unit a, Unit b)
+        {
+            if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
+            if (a.order != b.order) return a.order.CompareTo(b.order);
+            if (a.depth != b.depth) return b.depth.CompareTo(a.depth);
+            return a.sequence.CompareTo(b.sequence);
+        }
+    }
+
+    private sealed class CanvasComparer : IComparer<(Canvas canvas, int sequence)>
+    {
+        public int Compare((Canvas canvas, int sequence) a, (Canvas canvas, int sequence) b)
+        {
+            var ao = a.canvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+            var bo = b.canvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+            if (ao != bo) return ao.CompareTo(bo);
+            var al = SortingLayer.GetLayerValueFromID(a.canvas.sortingLayerID);
+            var bl = SortingLayer.GetLayerValueFromID(b.canvas.sortingLayerID);
+            if (al != bl) return al.CompareTo(bl);
+            if (a.canvas.sortingOrder != b.canvas.sortingOrder) return a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder);
+            return a.sequence.CompareTo(b.sequence);
+        }
+    }
+
+    private static readonly UnitComparer UnitOrder = new();
+    private static readonly CanvasComparer CanvasOrder = new();
+    private static readonly List<List<Unit>> UnitLists = new();
+    private static int _unitListsUsed;
+    private static readonly List<(Canvas canvas, int sequence)> Canvases = new();
+    private static readonly List<RaycastTarget> Targets = new(256);
+    private static int _sequence;
+
+    internal static readonly DrawList drawList = new();
+    private static readonly DrawContext Context = new(drawList);
+
+    internal static IReadOnlyList<RaycastTarget> raycastTargets => Targets;
+
+    /// <summary>The mapping used by the last build; hit-testing converts screen points with it.</summary>
+    internal static DrawContext context => Context;
+
+    internal static void Reset()
+    {
+        drawList.Clear();
+        Targets.Clear();
+        Canvases.Clear();
+        foreach (var l in UnitLists) l.Clear();
+        _unitListsUsed = 0;
+    }
+
+    /// <summary>Rebuilds the draw list; without <paramref name="withGui"/> only to refresh hit-testing before input.</summary>
+    internal static void Build(bool withGui = true)
+    {
+        drawList.Clear();
+        Targets.Clear();
+        Canvases.Clear();
+        _unitListsUsed = 0;
+        _sequence = 0;
+        var camera = Camera.main;
+        Context.SetCamera(camera, Screen.width, Screen.height);
+        Context.alpha = 1f;
+        Context.clip = -1;
+        drawList.viewport = Camera.Viewport(Screen.width, Screen.height);
+        drawList.clearColor = camera != null ? camera.backgroundColor : Color.black;
+
+        var top = RentUnits();
+        SceneManager.ForEachLiveScene(static scene =>
+        {
+            var roots = scene.rootTransforms;
+            for (var i = 0; i < roots.Count; i++) CollectWorld(roots[i], UnitLists[0]);
+        });
+        DrawUnits(top);
+
+        Canvases.Sort(CanvasOrder);
+        for (var i = 0; i < Canvases.Count; i++) DrawCanvas(Canvases[i].canvas);
+        Context.alpha = 1f;
+        Context.clip = -1;
+        if (withGui) ImmediateGui.Draw(Context);
+    }
+
+    private static int RentUnits()
+    {
+        if (_unitListsUsed == UnitLists.Count) UnitLists.Add(new List<Unit>(64));
+        var list = UnitLists[_unitListsUsed];
+        list.Clear();
+        return _unitListsUsed++;
+    }
+
+    private static void CollectWorld(Transform t, List<Unit> into)
+    {
+        var go = t.gameObject;
+        if (!go.activeCached) return;
+        var components = go.components;
+        for (var i = 1; i < components.Count; i++)
+        {
+            if (components[i] is not Canvas { enabledCalled: true } canvas) continue;
+            canvas.UpdateRootPlacement();
+            if (canvas.renderMode == RenderMode.WorldSpace)
+            {
+                into.Add(new Unit
+                {
+                    layer = SortingLayer.GetLayerValueFromID(canvas.sortingLayerID),
+                    order = canvas.sortingOrder,
+                    depth = t.position.Z,
+                    sequence = _sequence++,
+                    canvas = canvas,
+                });
+            }
+            else
+            {
+                Canvases.Add((canvas, _sequence++));
+            }
+            CollectNestedCanvases(t);
+            return;
+        }
+
+        var target = into;
+        for (var i = 1; i < components.Count; i++)
+        {
+            if (components[i] is not SortingGroup { enabledCalled: true } group) continue;
+            var members = RentUnits();
+            into.Add(new Unit
+            {
+                layer = SortingLayer.GetLayerValueFromID(group.sortingLayerID),
+                order = group.sortingOrder,
+                depth = t.position.Z,
+                sequence = _sequence++,
+                members = members,
+            });
+            target = UnitLists[members];
+            break;
+        }
+
+        for (var i = 1; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer { enabledCalled: true } r) continue;
+            target.Add(new Unit
+            {
+                layer = SortingLayer.GetLayerValueFromID(r.sortingLayerID),
+                order = r.sortingOrder,
+                depth = t.position.Z,
+                sequence = _sequence++,
+                renderer = r,
+            });
+        }
+
+        var children = t.childList;
+        for (var i = 0; i < children.Count; i++) CollectWorld(children[i], target);
+    }
+
+    private static void CollectNestedCanvases(Transform t)
+    {
+        var children = t.childList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.gameObject.activeCached) continue;
+            var canvas = child.gameObject.GetComponent<Canvas>();
+            if (canvas is { enabledCalled: true, overrideSorting: true }) Canvases.Add((canvas, _sequence++));
+            CollectNestedCanvases(child);
+        }
+    }
+
+    private static void DrawUnits(int listIndex)
+    {
+        var list = UnitLists[listIndex];
+        list.Sort(UnitOrder);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var u = list[i];
+            if (u.renderer != null) DrawRenderer(u.renderer);
+            else if (u.canvas != null) DrawCanvas(u.canvas);
+            else DrawUnits(u.members);
+        }
+    }
+
+    private static void DrawRenderer(Renderer r)
+    {
+        var before = drawList.count;
+        try
+        {
+            r.Draw(Context);
+        }
+        catch (Exception e)
+        {
+            Engine.ReportException(e, r);
+        }
+        r.isVisible = drawList.count > before;
+    }
+
+    private static void DrawCanvas(Canvas canvas)
+    {
+        var t = canvas.transform;
+        var parent = t.parent;
+        var alpha = parent != null ? CanvasGroup.EffectiveAlpha(parent) : 1f;
+        var blocks = parent == null || CanvasGroup.BlocksRaycasts(parent);
+        DrawCanvasTree(t, canvas, alpha, -1, blocks, isTop: true);
+    }
+
+    private static void DrawCanvasTree(Transform t, Canvas canvas, float alpha, int clip, bool blocks, bool isTop)
+    {
+        var go = t.gameObject;
+        if (!go.activeCached) return;
+        var components = go.components;
+        Mask? mask = null;
+        var clips = false;
+        for (var i = 1; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { enabledCalled: true, overrideSorting: true } when !isTop:
+                    return;
+                case CanvasGroup { enabledCalled: true } group:
+                    alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+                    blocks = group.blocksRaycasts && (blocks || group.ignoreParentGroups);
+                    break;
+                case Mask { enabledCalled: true } m:
+                    mask = m;
+                    clips = true;
+                    break;
+                case RectMask2D { enabledCalled: true }:
+                    clips = true;
+                    break;
+            }
+        }
+
+        for (var i = 1; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic { enabledCalled: true } graphic:
+                    if (mask == null || mask.showMaskGraphic)
+                    {
+                        Context.alpha = alpha;
+                        Context.clip = clip;
+                        try
+                        {
+                            graphic.Populate(Context);
+                        }
+                        catch (Exception e)
+                        {
+                            Engine.ReportException(e, graphic);
+                        }
+                    }
+                    if (graphic.raycastTarget && blocks) Targets.Add(new RaycastTarget(graphic, clip, canvas));
+                    break;
+                case Renderer { enabledCalled: true } renderer:
+                    Context.alpha = alpha;
+                    Context.clip = clip;
+                    DrawRenderer(renderer);
+                    break;
+            }
+        }
+
+        if (clips && t is RectTransform rt)
+        {
+            var bounds = rt.ScreenBounds(Context);
+            if (clip >= 0) bounds = Rect.Intersect(drawList.clips[clip], bounds);
+            clip = drawList.AddClip(bounds);
+        }
+
+        var children = t.childList;
+        for (var i = 0; i < children.Count; i++) DrawCanvasTree(children[i], canvas, alpha, clip, blocks, isTop: false);
+        Context.alpha = alpha;
+        Context.clip = clip;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Fleeceworks.Engine;
+
+/// <summary>
+/// Clips its children (drawing and pointer hits) to its rectangle. With a graphic on the same object,
+/// <see cref="showMaskGraphic"/> decides whether that graphic itself is drawn.
+/// </summary>
+public sealed class Mask : Behaviour
+{
+    public bool showMaskGraphic = true;
+
+    public RectTransform rectTransform => (RectTransform)transform;
+}
+
+/// <summary>Clips its children to its rectangle without needing a graphic.</summary>
+public sealed class RectMask2D : Behaviour
+{
+    public RectTransform rectTransform => (RectTransform)transform;
+}
