@@ -30,7 +30,14 @@ internal static class TweenRunner
         for (var i = 0; i < n; i++)
         {
             var t = Tweens[i];
-            if (!t.active || !t.playing || t.parent != null || t.skipFrame == frame) continue;
+            if (!t.active || t.parent != null) continue;
+            if (!t.playing)
+            {
+                // A paused tween must not outlive its target either.
+                if (t.IsTargetDestroyed()) t.KillNow(notify: false);
+                continue;
+            }
+            if (t.skipFrame == frame) continue;
             var dt = t.isIndependentUpdate ? Time.unscaledDeltaTime : Time.deltaTime;
             if (dt > 0f) t.Advance(dt);
         }

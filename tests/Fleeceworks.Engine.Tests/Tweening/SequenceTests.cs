@@ -205,6 +205,29 @@ public class SequenceTests : TweenTestBase
     }
 
     [Fact]
+    public void Completing_a_sequence_early_plays_the_rest_of_its_timeline_at_once()
+    {
+        var t = NewTransform();
+        var events = new List<string>();
+        var seq = DOTween.Sequence()
+            .Append(t.DOLocalMoveX(2f, 1f))
+            .AppendCallback(() => events.Add("middle x=" + t.localPosition.X))
+            .Append(t.DOLocalMoveX(5f, 1f))
+            .Join(t.DOScale(3f, 0.5f))
+            .AppendCallback(() => events.Add("end"))
+            .OnComplete(() => events.Add("complete"))
+            .SetId("intro");
+        RunUntil(0.5, 60);
+        Assert.Equal(1, DOTween.Complete("intro"));
+        Assert.Equal(new Vector3(5f, 0f, 0f), t.localPosition);
+        Assert.Equal(new Vector3(3f), t.localScale);
+        Assert.Equal(new[] { "middle x=2", "end", "complete" }, events);
+        Assert.False(seq.IsActive());
+        RunUntil(3, 60);
+        Assert.Equal(new[] { "middle x=2", "end", "complete" }, events);
+    }
+
+    [Fact]
     public void A_sequence_with_only_a_callback_fires_it_on_its_first_step()
     {
         var calls = new List<int>();
