@@ -15,8 +15,6 @@ internal static class TweenRunner
 {
     private static readonly List<Tween> Tweens = new(256);
 
-    internal static int count => Tweens.Count;
-
     internal static void Register(Tween tween)
     {
         tween.skipFrame = Time.frameCount;

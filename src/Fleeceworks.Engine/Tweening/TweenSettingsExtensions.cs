@@ -170,9 +170,5 @@ public static class TweenSettingsExtensions
         return t;
     }
 
-    private static bool IsTimingEditable(Tween t)
-    {
-        if (t.parent == null && !t.startupDone) return true;
-        return false;
-    }
+    private static bool IsTimingEditable(Tween t) => t.parent == null && !t.startupDone;
 }

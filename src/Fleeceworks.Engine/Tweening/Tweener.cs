@@ -49,10 +49,6 @@ internal abstract class Tweener<T> : Tweener
         _endParameter = endValue;
     }
 
-    internal T startValue => _start;
-
-    internal T endValue => _end;
-
     internal override void Startup()
     {
         if (!fromApplied)

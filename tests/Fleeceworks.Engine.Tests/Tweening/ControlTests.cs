@@ -139,6 +139,31 @@ public class ControlTests : TweenTestBase
     }
 
     [Fact]
+    public void A_tween_restarted_or_killed_from_its_own_callbacks_follows_the_new_state()
+    {
+        var value = 0f;
+        var completions = new List<int>();
+        Tweener? replay = null;
+        replay = DOTween.To(() => value, x => value = x, 1f, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            completions.Add(Time.frameCount);
+            if (completions.Count < 3) replay!.Restart();
+        });
+        var other = 0f;
+        var kills = 0;
+        Tweener? self = null;
+        self = DOTween.To(() => other, x => other = x, 1f, 0.5f).SetEase(Ease.Linear)
+            .OnUpdate(() => { if (other > 0.3f) self!.Kill(); })
+            .OnKill(() => kills++);
+        RunUntil(2, 60);
+        Assert.Equal(new[] { 30, 60, 90 }, completions);
+        Assert.Equal(1f, value);
+        Assert.False(replay.IsActive());
+        Assert.InRange(other, 0.3f, 0.34f);
+        Assert.Equal(1, kills);
+    }
+
+    [Fact]
     public void Tweens_created_and_killed_by_callbacks_inside_the_step_are_safe()
     {
         var made = new List<Tween>();
