@@ -9,7 +9,9 @@ namespace Fleeceworks.Engine;
 /// <remarks>
 /// Timing: the position on the timeline is kept in seconds as a double and only ever advanced by frame
 /// deltas, so an overshoot past a loop's end carries into the next loop and long loops do not drift.
-/// A position within <see cref="Time.Epsilon"/> of a loop end counts as that end.
+/// A position within <see cref="Time.Epsilon"/> of a loop end counts as that end. At a boundary between
+/// two loops the next loop has begun (a restarting tween shows its start value again); the last loop
+/// ends on the end value.
 /// Callbacks fire while the playhead moves forward; the backward half of a yoyo replays motion only.
 /// A tween inside a sequence is driven by it: control the sequence instead (its own Kill, Pause, Play,
 /// Complete and Restart do nothing).
