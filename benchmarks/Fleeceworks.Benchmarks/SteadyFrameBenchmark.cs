@@ -1,5 +1,6 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
+using System.Numerics;
 using Fleeceworks.Engine;
 
 namespace Fleeceworks.Engine.Benchmarks;
@@ -9,6 +10,7 @@ namespace Fleeceworks.Engine.Benchmarks;
 /// 500 coroutines waiting. The frame must not allocate.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SteadyFrameBenchmark
 {
     private EngineHost? _host;
@@ -40,6 +42,8 @@ public class SteadyFrameBenchmark
             var go = new GameObject("o" + i);
             go.AddComponent<Spinner>();
             if (i < 500) go.AddComponent<Waiter>();
+            if (i >= 1000 && i < 1250) go.transform.DOLocalMoveY(1f, 0.7f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+            if (i >= 1250 && i < 1500) go.transform.DOPunchScale(new Vector3(0.1f, 0.1f, 0.1f), 0.5f).SetLoops(-1);
         }
         _host.Frames(10);
     }
