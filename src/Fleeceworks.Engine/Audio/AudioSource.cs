@@ -211,9 +211,10 @@ public sealed class AudioSource : Behaviour
         _startTime = 0f;
     }
 
+    /// <summary>Holds every voice of the source; nothing happens when nothing plays.</summary>
     public void Pause()
     {
-        if (_paused) return;
+        if (_paused || !isPlaying) return;
         _paused = true;
         if (!AudioListener.pause) ForEachVoice(static (voice, _) => AudioBackend.Pause(voice));
     }
@@ -295,7 +296,8 @@ public sealed class AudioSource : Behaviour
         _voice = AudioBackend.Start(source, new AudioVoiceSettings(Gain(1f), _pitch, _panStereo, _loop, startTime));
         _voiceClip = _voice != 0 ? source : null;
         _generation = AudioBackend.generation;
-        if (_voice != 0 && AudioListener.pause) AudioBackend.Pause(_voice);
+        // A seek restarts the voice; a paused source stays paused.
+        if (_voice != 0 && (_paused || AudioListener.pause)) AudioBackend.Pause(_voice);
     }
 
     private void StopMain()

@@ -40,6 +40,11 @@ public class AudioSourceTests : EngineTest
         Assert.False(source.isPlaying);
         host.Step(1f);
         Assert.Equal(0.6f, source.time, 2);
+        source.time = 0.5f; // seeking keeps the pause
+        host.Step(0.2f);
+        Assert.Equal(0.5f, source.time, 2);
+        Assert.False(source.isPlaying);
+        source.time = 0.6f;
         source.UnPause();
         Assert.True(source.isPlaying);
         host.Step(0.3f);
@@ -77,6 +82,10 @@ public class AudioSourceTests : EngineTest
         source.PlayOneShot(_half);
         source.Stop();
         Assert.Empty(backend.Live);
+
+        source.Pause(); // nothing plays: no pause to leave behind
+        source.PlayOneShot(_half);
+        Assert.True(source.isPlaying);
 
         using var log = Debug.Capture();
         source.PlayOneShot(null);
