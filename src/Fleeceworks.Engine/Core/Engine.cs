@@ -20,7 +20,8 @@ public static class Engine
 
     /// <summary>
     /// Forgets the whole world: scenes, objects, time, input, resources, tweens, the loaded settings
-    /// (unsaved changes are dropped), the clock and the log sinks. The data folder stays as chosen.
+    /// (unsaved changes are dropped), the clock, the log sinks, the colliders, the game's layer names and
+    /// the audio voices (the silent audio backend is back in place). The data folder stays as chosen.
     /// </summary>
     public static void Reset(int seed = 0)
     {
@@ -42,6 +43,9 @@ public static class Engine
         PlayerPrefs.Reset();
         Clock.Reset();
         Debug.Reset();
+        Physics2D.Reset();
+        LayerMask.Reset();
+        AudioBackend.Reset();
         Random.InitState(seed);
         exceptionReported = null;
     }
