@@ -305,6 +305,12 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    // Every system is drawn by a renderer on its object, as the host expects.
+    internal override void EngineAwake()
+    {
+        if (GetComponent<ParticleSystemRenderer>() == null) gameObject.AddComponent<ParticleSystemRenderer>();
+    }
+
     internal override void EngineEnable()
     {
         if (playOnAwake) Play();

@@ -101,28 +101,28 @@ public static class EaseFunctions
             case Ease.InBack: return InBack(t, Overshoot(overshootOrAmplitude));
             case Ease.OutBack: return 1f - InBack(1f - t, Overshoot(overshootOrAmplitude));
             case Ease.InOutBack:
-            {
-                // Penner's in-out back scales the overshoot by 1.525 so each half overshoots about as much.
-                var s = Overshoot(overshootOrAmplitude) * 1.525f;
-                return t < 0.5f ? InBack(2f * t, s) / 2f : 1f - InBack(2f - 2f * t, s) / 2f;
-            }
+                {
+                    // Penner's in-out back scales the overshoot by 1.525 so each half overshoots about as much.
+                    var s = Overshoot(overshootOrAmplitude) * 1.525f;
+                    return t < 0.5f ? InBack(2f * t, s) / 2f : 1f - InBack(2f - 2f * t, s) / 2f;
+                }
             case Ease.InElastic:
-            {
-                var (a, p, s) = ElasticShape(overshootOrAmplitude, period, 0.3f);
-                return -(a * MathF.Pow(2f, 10f * (t - 1f)) * MathF.Sin((t - 1f - s) * (2f * MathF.PI) / p));
-            }
+                {
+                    var (a, p, s) = ElasticShape(overshootOrAmplitude, period, 0.3f);
+                    return -(a * MathF.Pow(2f, 10f * (t - 1f)) * MathF.Sin((t - 1f - s) * (2f * MathF.PI) / p));
+                }
             case Ease.OutElastic:
-            {
-                var (a, p, s) = ElasticShape(overshootOrAmplitude, period, 0.3f);
-                return a * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p) + 1f;
-            }
+                {
+                    var (a, p, s) = ElasticShape(overshootOrAmplitude, period, 0.3f);
+                    return a * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * (2f * MathF.PI) / p) + 1f;
+                }
             case Ease.InOutElastic:
-            {
-                var (a, p, s) = ElasticShape(overshootOrAmplitude, period, 0.45f);
-                var u = 2f * t - 1f;
-                var wave = a * MathF.Sin((u - s) * (2f * MathF.PI) / p);
-                return t < 0.5f ? -0.5f * MathF.Pow(2f, 10f * u) * wave : 0.5f * MathF.Pow(2f, -10f * u) * wave + 1f;
-            }
+                {
+                    var (a, p, s) = ElasticShape(overshootOrAmplitude, period, 0.45f);
+                    var u = 2f * t - 1f;
+                    var wave = a * MathF.Sin((u - s) * (2f * MathF.PI) / p);
+                    return t < 0.5f ? -0.5f * MathF.Pow(2f, 10f * u) * wave : 0.5f * MathF.Pow(2f, -10f * u) * wave + 1f;
+                }
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce: return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f;

@@ -217,3 +217,34 @@ public sealed class Vec2Comparer : IEqualityComparer<Vector2>
 
     public int GetHashCode(Vector2 v) => 0;
 }
+
+public class ParticleDrawTests : EngineTest
+{
+    [Fact]
+    public void Live_particles_are_drawn_as_coloured_quads_at_their_world_positions()
+    {
+        Ui.MainCamera();
+        var go = new GameObject("sparks");
+        go.transform.position = new Vector3(1, 0, 0);
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        go.SetActive(true);
+        ps.startSpeed = 0f;
+        ps.startSize = 0.5f;
+        ps.shapeRadius = 0f;
+        ps.startColor = Color.red;
+        ps.gravity = Vector2.Zero;
+        ps.Emit(3);
+        host.Tick();
+
+        var renderer = go.GetComponent<ParticleSystemRenderer>()!;
+        var quads = Engine.drawList.IndicesOf(renderer).Select(i => Engine.drawList[i]).ToList();
+        Assert.Equal(3, quads.Count);
+        Assert.All(quads, q =>
+        {
+            Assert.Equal(new Rect(540 + 100 - 25, 960 - 25, 50, 50), q.Bounds);
+            Assert.Equal(1f, q.color.r);
+        });
+    }
+}
