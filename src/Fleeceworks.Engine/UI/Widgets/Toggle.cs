@@ -12,9 +12,7 @@ public class Toggle : Selectable, IPointerClickHandler
     {
     }
 
-    /// <summary>Shown while the toggle is on.</summary>
-    public Graphic? graphic;
-
+    [SerializeField] private Graphic? _graphic;
     [SerializeField] private ToggleGroup? _group;
     [SerializeField] private bool _isOn;
     private ToggleEvent _onValueChanged = new();
@@ -23,6 +21,17 @@ public class Toggle : Selectable, IPointerClickHandler
     {
         get => _onValueChanged;
         set => _onValueChanged = value ?? new ToggleEvent();
+    }
+
+    /// <summary>Enabled while the toggle is on, disabled while off (from the moment it is assigned).</summary>
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowGraphic();
+        }
     }
 
     public bool isOn
@@ -94,6 +103,6 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (graphic.IsAlive()) graphic.enabled = _isOn;
+        if (_graphic.IsAlive()) _graphic.enabled = _isOn;
     }
 }
