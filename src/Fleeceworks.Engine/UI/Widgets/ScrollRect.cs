@@ -34,6 +34,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     // Offsets below this (content units) count as resting on the edge.
     private const float Slack = 1e-3f;
 
+    // Moves below this (content units) are rounding noise.
+    private const float Noise = 1e-4f;
+
     // Speeds below this (content units per second) count as stopped.
     private const float RestSpeed = 1f;
 
@@ -62,6 +65,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 _contentStart;
     private Rect _viewBounds;
     private Rect _contentBounds;
+    private RectTransform? _prevContent;
     private Vector2 _prevPosition;
     private Rect _prevViewBounds;
     private Rect _prevContentBounds;
@@ -214,7 +218,12 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             var frameVelocity = (content.anchoredPosition - _prevPosition) / dt;
             velocity = Vector2.Lerp(velocity, frameVelocity, MathF.Min(dt * 10f, 1f));
         }
-        if (content.anchoredPosition != _prevPosition || _viewBounds != _prevViewBounds || _contentBounds != _prevContentBounds)
+        if (content != _prevContent)
+        {
+            // A content assigned since the last frame starts where it is; that is no scroll.
+            RememberState();
+        }
+        else if (content.anchoredPosition != _prevPosition || _viewBounds != _prevViewBounds || _contentBounds != _prevContentBounds)
         {
             RememberState();
             _onValueChanged.Invoke(normalizedPosition);
@@ -230,6 +239,13 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
         if (movementType == MovementType.Elastic && offset != 0f)
         {
+            if (MathF.Abs(offset) < 0.01f)
+            {
+                // The spring's last steps would be too small to register; land on the edge.
+                position += offset;
+                speed = 0f;
+                return;
+            }
             position = SmoothDamp(position, position + offset, ref speed, MathF.Max(elasticity, 1e-4f), dt);
             if (MathF.Abs(speed) < RestSpeed) speed = 0f;
         }
@@ -247,6 +263,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     private void RememberState()
     {
+        _prevContent = content;
         _prevPosition = content!.anchoredPosition;
         _prevViewBounds = _viewBounds;
         _prevContentBounds = _contentBounds;
@@ -257,7 +274,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         var current = content!.anchoredPosition;
         if (!horizontal) position.X = current.X;
         if (!vertical) position.Y = current.Y;
-        if (position == current) return;
+        // Rounding noise from the bounds arithmetic is no movement.
+        if (MathF.Abs(position.X - current.X) < Noise && MathF.Abs(position.Y - current.Y) < Noise) return;
         content.anchoredPosition = position;
         UpdateBounds();
     }
@@ -299,8 +317,18 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private static Rect BoundsIn(RectTransform rt, Transform? space)
     {
         var r = rt.rect;
-        var m = rt.localToWorldMatrix;
-        if (space != null) m *= space.worldToLocalMatrix;
+        if (rt == space) return r;
+        // The usual cases (the view is the content's parent) stay off the world matrices, which round.
+        Matrix4x4 m;
+        if (rt.parent == space)
+        {
+            m = Matrix4x4.CreateScale(rt.localScale) * Matrix4x4.CreateFromQuaternion(rt.localRotation) * Matrix4x4.CreateTranslation(rt.localPosition);
+        }
+        else
+        {
+            m = rt.localToWorldMatrix;
+            if (space != null) m *= space.worldToLocalMatrix;
+        }
         var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
         var b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
         var c = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
