@@ -102,6 +102,10 @@ public abstract class Behaviour : Component
     {
     }
 
+    internal virtual void EngineStart()
+    {
+    }
+
     internal virtual void EngineDisable()
     {
     }
@@ -125,7 +129,7 @@ public abstract class Behaviour : Component
 
     internal void CallStart()
     {
-        try { Start(); }
+        try { EngineStart(); Start(); }
         catch (Exception e) { Engine.ReportException(e, this); }
     }
 

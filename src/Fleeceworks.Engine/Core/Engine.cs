@@ -1,7 +1,7 @@
 namespace Fleeceworks.Engine;
 
 /// <summary>
-/// The frame loop. One <see cref="Tick"/>: time; input; Start of new behaviours, then Update in
+/// The frame loop. One <see cref="Tick"/>: time; input and pointer events; Start of new behaviours, then Update in
 /// hierarchy order; coroutines; tweens; LateUpdate; end-of-frame coroutines; pending destroys; scene
 /// loads; the draw list (with immediate-mode controls).
 /// </summary>
@@ -33,6 +33,7 @@ public static class Engine
         Resources.Reset();
         Time.Reset();
         Input.Reset();
+        EventSystem.Reset();
         Screen.Reset();
         Camera.Reset();
         SortingLayer.Reset();
@@ -58,6 +59,7 @@ public static class Engine
         {
             Time.BeginFrame(realDelta);
             Input.BeginFrame();
+            EventSystem.ProcessFrame();
             Lifecycle.RunPendingStarts();
             Lifecycle.RunUpdates();
             CoroutineRunner.Step();

@@ -65,6 +65,10 @@ public sealed class EngineHost : IDisposable
 
     public void PointerUp(float x, float y) => Input.Enqueue(new PointerInput(PointerEventKind.Up, new Vector2(x, y)));
 
+    /// <summary>Wheel scrolling at a position; <paramref name="deltaY"/> &gt; 0 turns the wheel away from the user.</summary>
+    public void Scroll(float x, float y, float deltaY, float deltaX = 0f) =>
+        Input.Enqueue(new PointerInput(PointerEventKind.Scroll, new Vector2(x, y), 0, new Vector2(deltaX, deltaY)));
+
     /// <summary>Press in one frame, release in the next.</summary>
     public void Tap(float x, float y)
     {

@@ -5,10 +5,17 @@ public enum PointerEventKind
     Down,
     Move,
     Up,
+
+    /// <summary>Mouse wheel or trackpad scrolling at the position; see <see cref="PointerInput.ScrollDelta"/>.</summary>
+    Scroll,
 }
 
-/// <summary>A pointer change reported by the host, in screen pixels with the origin at the bottom left.</summary>
-public readonly record struct PointerInput(PointerEventKind Kind, Vector2 Position, int Button = 0);
+/// <summary>
+/// A pointer change reported by the host, in screen pixels with the origin at the bottom left. For
+/// <see cref="PointerEventKind.Scroll"/>, <see cref="ScrollDelta"/> is the scrolled amount (y &gt; 0: the
+/// wheel turned away from the user).
+/// </summary>
+public readonly record struct PointerInput(PointerEventKind Kind, Vector2 Position, int Button = 0, Vector2 ScrollDelta = default);
 
 public enum TouchPhase
 {

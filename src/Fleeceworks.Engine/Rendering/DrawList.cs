@@ -98,6 +98,12 @@ public sealed class DrawList
         return ref item;
     }
 
+    /// <summary>Multiplies the colour of the items from <paramref name="first"/> on.</summary>
+    internal void Tint(int first, Color tint)
+    {
+        for (var i = first; i < count; i++) _items[i].color *= tint;
+    }
+
     internal int AddClip(Rect rect)
     {
         _clips.Add(rect);

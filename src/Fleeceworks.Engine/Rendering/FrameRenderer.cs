@@ -260,6 +260,7 @@ internal static class FrameRenderer
                     {
                         Context.alpha = alpha;
                         Context.clip = clip;
+                        var first = drawList.count;
                         try
                         {
                             graphic.Populate(Context);
@@ -268,6 +269,8 @@ internal static class FrameRenderer
                         {
                             Engine.ReportException(e, graphic);
                         }
+                        var tint = graphic.tintColor;
+                        if (tint != Color.white) drawList.Tint(first, tint);
                     }
                     if (graphic.raycastTarget && blocks) Targets.Add(new RaycastTarget(graphic, clip, canvas));
                     break;

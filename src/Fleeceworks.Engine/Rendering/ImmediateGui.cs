@@ -56,8 +56,8 @@ internal static class ImmediateGui
     private const float TitleHeight = 28f;
 
     private static readonly List<Behaviour> Callers = new();
+    // Filled while a frame draws; between draws it holds what the last frame drew, which input is tested against.
     private static readonly List<Rect> Occupied = new();
-    private static readonly List<Rect> OccupiedLastFrame = new();
     private static DrawContext? _ctx;
     private static Vector2 _origin;
     private static int _currentWindow = -1;
@@ -73,7 +73,6 @@ internal static class ImmediateGui
     {
         Callers.Clear();
         Occupied.Clear();
-        OccupiedLastFrame.Clear();
         _pressedControl = 0;
         _draggingWindow = -1;
         _currentWindow = -1;
@@ -83,17 +82,15 @@ internal static class ImmediateGui
     internal static bool IsPointerOver(Vector2 screen)
     {
         var p = new Vector2(screen.X, Screen.height - screen.Y);
-        for (var i = 0; i < OccupiedLastFrame.Count; i++)
+        for (var i = 0; i < Occupied.Count; i++)
         {
-            if (OccupiedLastFrame[i].Contains(p)) return true;
+            if (Occupied[i].Contains(p)) return true;
         }
         return false;
     }
 
     internal static void Draw(DrawContext ctx)
     {
-        OccupiedLastFrame.Clear();
-        OccupiedLastFrame.AddRange(Occupied);
         Occupied.Clear();
         Lifecycle.CollectGuiCallers(Callers);
         if (Callers.Count == 0)

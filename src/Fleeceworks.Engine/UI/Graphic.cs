@@ -8,6 +8,13 @@ public abstract class Graphic : Behaviour
 {
     [SerializeField] private Color _color = Color.white;
 
+    // Tint on top of the colour (widget feedback such as a pressed button), fading between two values.
+    private Color _tintFrom = Color.white;
+    private Color _tintTo = Color.white;
+    private double _tintStart;
+    private float _tintDuration;
+    private bool _tintUnscaled;
+
     /// <summary>When false the pointer passes through this graphic.</summary>
     public bool raycastTarget = true;
 
@@ -36,6 +43,45 @@ public abstract class Graphic : Behaviour
     internal override void EngineAwake()
     {
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+    }
+
+    /// <summary>The multiplier drawn on top of <see cref="color"/>; white unless a cross-fade set it.</summary>
+    public Color tintColor
+    {
+        get
+        {
+            if (_tintDuration <= 0f) return _tintTo;
+            var now = _tintUnscaled ? Time.unscaledTimeAsDouble : Time.timeAsDouble;
+            var t = (float)((now - _tintStart) / _tintDuration);
+            return t >= 1f ? _tintTo : Color.Lerp(_tintFrom, _tintTo, t);
+        }
+    }
+
+    /// <summary>
+    /// Fades the tint (not <see cref="color"/>) to <paramref name="targetColor"/> over <paramref name="duration"/>
+    /// seconds; without <paramref name="useAlpha"/> the tint's alpha stays as it is.
+    /// </summary>
+    public void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha)
+    {
+        var from = tintColor;
+        if (!useAlpha) targetColor.a = from.a;
+        StartTint(from, targetColor, duration, ignoreTimeScale);
+    }
+
+    /// <summary>Fades the tint's alpha to <paramref name="alpha"/>, keeping its colour.</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
+    {
+        var from = tintColor;
+        StartTint(from, from.WithAlpha(alpha), duration, ignoreTimeScale);
+    }
+
+    private void StartTint(Color from, Color to, float duration, bool unscaled)
+    {
+        _tintFrom = from;
+        _tintTo = to;
+        _tintUnscaled = unscaled;
+        _tintStart = unscaled ? Time.unscaledTimeAsDouble : Time.timeAsDouble;
+        _tintDuration = float.IsNaN(duration) || duration < 0f ? 0f : duration;
     }
 
     /// <summary>Adds this graphic's quads and text runs to the draw list.</summary>
