@@ -60,9 +60,19 @@ public sealed class EventSystem
 
     /// <summary>
     /// Finds the world object under a screen position (bottom-left origin) when no UI element is there;
-    /// the object and its parents receive pointer events like UI elements do. Null: no world hits.
+    /// the object and its parents receive pointer events like UI elements do. By default the 2D
+    /// collider nearest the camera under the point (see <see cref="Physics2D.OverlapPoint(Vector2, int)"/>);
+    /// null: no world hits.
     /// </summary>
-    public Func<Vector2, GameObject?>? worldRaycaster { get; set; }
+    public Func<Vector2, GameObject?>? worldRaycaster { get; set; } = PhysicsRaycast;
+
+    private static GameObject? PhysicsRaycast(Vector2 screen)
+    {
+        var camera = Camera.main;
+        if (camera == null) return null;
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return Physics2D.OverlapPoint(new Vector2(world.X, world.Y))?.gameObject;
+    }
 
     /// <summary>The selectable element pressed last; pressing anything else clears it.</summary>
     public GameObject? currentSelectedGameObject => _selected.IsAlive() ? _selected : null;
