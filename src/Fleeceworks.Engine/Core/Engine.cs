@@ -36,6 +36,7 @@ public static class Engine
         Camera.Reset();
         SortingLayer.Reset();
         FrameRenderer.Reset();
+        LayoutRebuilder.Reset();
         ImmediateGui.Reset();
         FontMetrics.current = new HeadlessFontMetrics();
         Application.Reset();
