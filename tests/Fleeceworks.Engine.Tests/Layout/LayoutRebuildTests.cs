@@ -86,6 +86,31 @@ public class LayoutRebuildTests : EngineTest
         Assert.Equal(23 + 10 + 23 + 10 + 23, content.rectTransform.rect.height, 3);
     }
 
+    [Fact]
+    public void Cells_cloned_from_a_template_lay_out_on_their_own_settings()
+    {
+        var content = List(400, 0);
+        var template = Layouts.Group<HorizontalLayoutGroup>(_canvas.transform, new Vector2(400, 30));
+        template.padding = new RectOffset(5, 0, 0, 0);
+        template.childForceExpandWidth = false;
+        Labels.Make(template.transform, "<color=red>名称</color>", new Vector2(50, 30));
+        host.Tick();
+
+        var first = Object.Instantiate(template, content.transform);
+        var second = Object.Instantiate(template, content.transform);
+        second.padding.left = 50;
+        second.GetComponentInChildren<Text>()!.text = "金币";
+        host.Tick();
+
+        Assert.Equal(60, content.rectTransform.rect.height, 3);
+        Assert.Equal("5,0,50,30", Layouts.Inset((RectTransform)first.transform.GetChild(0)));
+        Assert.Equal("50,0,50,30", Layouts.Inset((RectTransform)second.transform.GetChild(0)));
+        Assert.Equal(5, template.padding.left);
+        Assert.Equal(["名称"], Labels.Drawn(first.GetComponentInChildren<Text>()!).Select(d => d.TextSpan.ToString()));
+        Assert.Equal(Color.red, Labels.Drawn(first.GetComponentInChildren<Text>()!)[0].color);
+        Assert.Equal("<color=red>名称</color>", template.GetComponentInChildren<Text>()!.text);
+    }
+
     [Theory]
     [InlineData(ContentSizeFitter.FitMode.PreferredSize, 44)]
     [InlineData(ContentSizeFitter.FitMode.MinSize, 0)]
@@ -114,6 +139,7 @@ public class LayoutRebuildTests : EngineTest
     {
         { "spacing", s => s.group.spacing = 12, true },
         { "padding", s => s.group.padding = new RectOffset(0, 0, 0, 0), true },
+        { "padding edited in place", s => s.group.padding.bottom = 3, true },
         { "child added", s => Ui.Image("D", s.group.transform, new Vector2(100, 50)), true },
         { "child deactivated", s => s.c.gameObject.SetActive(false), true },
         { "bare child deactivated", s => s.bare.gameObject.SetActive(false), true },

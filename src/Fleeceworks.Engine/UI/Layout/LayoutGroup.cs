@@ -18,6 +18,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     private Vector2 _totalPreferred;
     private Vector2 _totalFlexible;
     private Rect _laidOutRect;
+    private (int left, int right, int top, int bottom) _laidOutPadding;
     private bool _hasLaidOut;
 
     /// <summary>What a child looked like when it was last placed; any difference means a rebuild.</summary>
@@ -80,6 +81,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
             _laidOut.Add(new ChildKey(rt, SpriteOf(rt), rt.rect.size));
         }
         _laidOutRect = rectTransform.rect;
+        _laidOutPadding = (_padding.left, _padding.right, _padding.top, _padding.bottom);
         _hasLaidOut = true;
     }
 
@@ -106,7 +108,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     protected float GetTotalFlexibleSize(int axis) => axis == 0 ? _totalFlexible.X : _totalFlexible.Y;
 
     /// <summary>Fraction of the free space before the children on an axis: 0 start (left, top), 1 end.</summary>
-    protected float GetAlignmentOnAxis(int axis) => axis == 0 ? Anchors.Horizontal(_childAlignment) : Anchors.Vertical(_childAlignment);
+    protected float GetAlignmentOnAxis(int axis) => axis == 0 ? TextAnchorMath.Horizontal(_childAlignment) : TextAnchorMath.Vertical(_childAlignment);
 
     /// <summary>Where content of the given size starts inside the padding, from the left or top edge.</summary>
     protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
@@ -189,10 +191,14 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         return null;
     }
 
-    /// <summary>True when the children that would take part differ from those last laid out.</summary>
+    /// <summary>
+    /// True when the children that would take part differ from those last laid out, or the padding was
+    /// edited in place (its fields have no setter to tell).
+    /// </summary>
     internal bool ChildrenChanged()
     {
         if (!_hasLaidOut) return false;
+        if (_laidOutPadding != (_padding.left, _padding.right, _padding.top, _padding.bottom)) return true;
         var children = transform.childList;
         var k = 0;
         for (var i = 0; i < children.Count; i++)

@@ -34,7 +34,7 @@ public class Text : Graphic, ILayoutElement
     private BestFitKey _fitKey;
     private bool _fitValid;
 
-    private bool _placed;
+    private int _placedStamp = -1;
     private Rect _placedRect;
     private TextAnchor _placedAlignment;
     private VerticalWrapMode _placedOverflow;
@@ -297,12 +297,18 @@ public class Text : Graphic, ILayoutElement
         lineSpacing = _lineSpacing,
     };
 
-    /// <summary>The display layout when it already matches, else the measuring one, built on demand.</summary>
+    /// <summary>The display layout when it matches or would be built the same, else the measuring one, built on demand.</summary>
     private TextLayout LayoutFor(in TextSettings s)
     {
         EnsureSpans();
         var metrics = FontMetrics.current;
         if (_display.IsBuiltFor(_text, _spansVersion, metrics, s)) return _display;
+        if (!_resizeTextForBestFit && s.Equals(Settings(_fontSize, 1f, _horizontalOverflow == HorizontalWrapMode.Wrap, rectTransform.rect.width)))
+        {
+            // A wrapped label in a group asks for its height at the width it is about to be drawn at.
+            _display.Build(_text, _spans, _spansVersion, metrics, s);
+            return _display;
+        }
         _measure ??= new TextLayout();
         if (!_measure.IsBuiltFor(_text, _spansVersion, metrics, s)) _measure.Build(_text, _spans, _spansVersion, metrics, s);
         return _measure;
@@ -314,16 +320,11 @@ public class Text : Graphic, ILayoutElement
         var rect = rectTransform.rect;
         var metrics = FontMetrics.current;
         var wrap = _horizontalOverflow == HorizontalWrapMode.Wrap;
-        var relaid = false;
         if (!_resizeTextForBestFit)
         {
             _fitValid = false;
             var s = Settings(_fontSize, 1f, wrap, rect.width);
-            if (!_display.IsBuiltFor(_text, _spansVersion, metrics, s))
-            {
-                _display.Build(_text, _spans, _spansVersion, metrics, s);
-                relaid = true;
-            }
+            if (!_display.IsBuiltFor(_text, _spansVersion, metrics, s)) _display.Build(_text, _spans, _spansVersion, metrics, s);
             _usedSize = _fontSize;
         }
         else
@@ -334,15 +335,14 @@ public class Text : Graphic, ILayoutElement
                 FitSize(rect, wrap, metrics);
                 _fitKey = key;
                 _fitValid = true;
-                relaid = true;
             }
         }
 
-        if (relaid || !_placed || rect != _placedRect || _alignment != _placedAlignment || _verticalOverflow != _placedOverflow)
+        if (_display.buildStamp != _placedStamp || rect != _placedRect || _alignment != _placedAlignment || _verticalOverflow != _placedOverflow)
         {
             _visibleLines = _verticalOverflow == VerticalWrapMode.Truncate ? _display.FittingLines(rect.height) : _display.lineCount;
             _display.Place(rect, _alignment, _visibleLines);
-            _placed = true;
+            _placedStamp = _display.buildStamp;
             _placedRect = rect;
             _placedAlignment = _alignment;
             _placedOverflow = _verticalOverflow;

@@ -46,7 +46,7 @@ public sealed class Font : Object
     public Font(string name = "") => this.name = name;
 }
 
-internal static class Anchors
+internal static class TextAnchorMath
 {
     /// <summary>0 for left, 0.5 for centre, 1 for right.</summary>
     internal static float Horizontal(TextAnchor a) => (int)a % 3 * 0.5f;

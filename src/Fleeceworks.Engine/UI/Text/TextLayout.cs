@@ -155,6 +155,9 @@ internal sealed class TextLayout
     public int runCount { get; private set; }
     public int lineCount { get; private set; }
 
+    /// <summary>Bumped by every build, so a placement can tell it is stale.</summary>
+    public int buildStamp { get; private set; }
+
     /// <summary>Widest line.</summary>
     public float width { get; private set; }
 
@@ -173,6 +176,7 @@ internal sealed class TextLayout
         builtVersion = version;
         builtMetrics = metrics;
         builtSettings = s;
+        buildStamp++;
         runCount = 0;
         lineCount = 0;
         width = 0f;
@@ -357,8 +361,8 @@ internal sealed class TextLayout
     {
         var block = 0f;
         for (var i = 0; i < visibleLines; i++) block += _lines[i].height;
-        var hx = Anchors.Horizontal(alignment);
-        var top = rect.yMax - (rect.height - block) * Anchors.Vertical(alignment);
+        var hx = TextAnchorMath.Horizontal(alignment);
+        var top = rect.yMax - (rect.height - block) * TextAnchorMath.Vertical(alignment);
         for (var i = 0; i < visibleLines; i++)
         {
             ref var line = ref _lines[i];
