@@ -111,6 +111,24 @@ public class LayoutRebuildTests : EngineTest
         Assert.Equal("<color=red>名称</color>", template.GetComponentInChildren<Text>()!.text);
     }
 
+    [Fact]
+    public void A_self_sizing_label_in_a_row_pushes_its_neighbours_in_the_same_frame()
+    {
+        var row = Layouts.Group<HorizontalLayoutGroup>(_canvas.transform, new Vector2(400, 40));
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        row.spacing = 4;
+        Ui.Image("Icon", row.transform, new Vector2(40, 40));
+        var label = Labels.Make(row.transform, "1.5K", new Vector2(10, 23));
+        label.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var coin = Ui.Image("Coin", row.transform, new Vector2(30, 30));
+        host.Tick();
+        Assert.Equal("92,0,30,30", Layouts.Inset(coin.rectTransform));
+
+        label.text = "12.5M";
+        host.Tick();
+        Assert.Equal("103,0,30,30", Layouts.Inset(coin.rectTransform));
+    }
+
     [Theory]
     [InlineData(ContentSizeFitter.FitMode.PreferredSize, 44)]
     [InlineData(ContentSizeFitter.FitMode.MinSize, 0)]

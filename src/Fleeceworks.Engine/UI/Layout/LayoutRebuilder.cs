@@ -8,8 +8,9 @@ namespace Fleeceworks.Engine;
 /// still the same, which catches activation and other changes that send no notice.
 /// <para>
 /// A rebuild walks the root's active subtree four times: widths children first, widths set parents
-/// first, then the same for heights, so nested groups and fitters settle in one pass and wrapped text
-/// reports its height for the width it was just given. Nothing moves in frames where nothing was marked,
+/// first (an object's own fitter just before its parent's group), then the same for heights, so nested
+/// groups and fitters settle in one pass and wrapped text reports its height for the width it was just
+/// given. Nothing moves in frames where nothing was marked,
 /// so tweens may move the children of a group between rebuilds.
 /// </para>
 /// </summary>
@@ -140,23 +141,32 @@ public static class LayoutRebuilder
         }
     }
 
-    private static void Control(Transform t, int axis)
+    /// <summary>
+    /// Sets rectangles parents first. An object's own fitters run before its parent's group arranges
+    /// it, so a group that leaves child sizes alone places a self-sizing child by its new size.
+    /// </summary>
+    private static void Control(Transform t, int axis, bool selfDone = false)
     {
-        var go = t.gameObject;
-        if (!go.activeCached) return;
-        var components = go.components;
-        // A fitter sizes the object before a group on it arranges the children in that size.
-        for (var pass = 0; pass < 2; pass++)
-        {
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not ILayoutController c || components[i] is not Behaviour { enabledCalled: true }) continue;
-                if ((c is ILayoutSelfController) != (pass == 0)) continue;
-                if (axis == 0) c.SetLayoutHorizontal();
-                else c.SetLayoutVertical();
-            }
-        }
+        if (!t.gameObject.activeCached) return;
+        if (!selfDone) RunControllers(t, axis, self: true);
         var children = t.childList;
-        for (var i = 0; i < children.Count; i++) Control(children[i], axis);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].gameObject.activeCached) RunControllers(children[i], axis, self: true);
+        }
+        RunControllers(t, axis, self: false);
+        for (var i = 0; i < children.Count; i++) Control(children[i], axis, selfDone: true);
+    }
+
+    private static void RunControllers(Transform t, int axis, bool self)
+    {
+        var components = t.gameObject.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutController c || components[i] is not Behaviour { enabledCalled: true }) continue;
+            if ((c is ILayoutSelfController) != self) continue;
+            if (axis == 0) c.SetLayoutHorizontal();
+            else c.SetLayoutVertical();
+        }
     }
 }
