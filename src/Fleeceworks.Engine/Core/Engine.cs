@@ -38,6 +38,7 @@ public static class Engine
         Camera.Reset();
         SortingLayer.Reset();
         FrameRenderer.Reset();
+        LayoutRebuilder.Reset();
         ImmediateGui.Reset();
         FontMetrics.current = new HeadlessFontMetrics();
         Application.Reset();

@@ -78,6 +78,7 @@ internal static class FrameRenderer
     /// <summary>Rebuilds the draw list; without <paramref name="withGui"/> only to refresh hit-testing before input.</summary>
     internal static void Build(bool withGui = true)
     {
+        LayoutRebuilder.RunPending();
         drawList.Clear();
         Targets.Clear();
         Canvases.Clear();

@@ -4,7 +4,7 @@ namespace Fleeceworks.Engine;
 /// Shows a sprite (or a plain colour without one) in its rectangle: whole, 9-sliced, tiled, or partly
 /// filled along an axis or around a centre.
 /// </summary>
-public class Image : Graphic
+public partial class Image : Graphic
 {
     public enum Type
     {
