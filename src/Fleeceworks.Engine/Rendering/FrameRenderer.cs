@@ -24,34 +24,30 @@ internal static class FrameRenderer
         public int members;
     }
 
-    private sealed class UnitComparer : IComparer<Unit>
+    private static int CompareUnits(Unit a, Unit b)
     {
-        public int Compare(Unit a, Unit b)
-        {
-            if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
-            if (a.order != b.order) return a.order.CompareTo(b.order);
-            if (a.depth != b.depth) return b.depth.CompareTo(a.depth);
-            return a.sequence.CompareTo(b.sequence);
-        }
+        if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
+        if (a.order != b.order) return a.order.CompareTo(b.order);
+        if (a.depth != b.depth) return b.depth.CompareTo(a.depth);
+        return a.sequence.CompareTo(b.sequence);
     }
 
-    private sealed class CanvasComparer : IComparer<(Canvas canvas, int sequence)>
+    private static int CompareCanvases((Canvas canvas, int sequence) a, (Canvas canvas, int sequence) b)
     {
-        public int Compare((Canvas canvas, int sequence) a, (Canvas canvas, int sequence) b)
-        {
-            var ao = a.canvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
-            var bo = b.canvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
-            if (ao != bo) return ao.CompareTo(bo);
-            var al = SortingLayer.GetLayerValueFromID(a.canvas.sortingLayerID);
-            var bl = SortingLayer.GetLayerValueFromID(b.canvas.sortingLayerID);
-            if (al != bl) return al.CompareTo(bl);
-            if (a.canvas.sortingOrder != b.canvas.sortingOrder) return a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder);
-            return a.sequence.CompareTo(b.sequence);
-        }
+        var ao = a.canvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+        var bo = b.canvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+        if (ao != bo) return ao.CompareTo(bo);
+        var al = SortingLayer.GetLayerValueFromID(a.canvas.sortingLayerID);
+        var bl = SortingLayer.GetLayerValueFromID(b.canvas.sortingLayerID);
+        if (al != bl) return al.CompareTo(bl);
+        if (a.canvas.sortingOrder != b.canvas.sortingOrder) return a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder);
+        return a.sequence.CompareTo(b.sequence);
     }
 
-    private static readonly UnitComparer UnitOrder = new();
-    private static readonly CanvasComparer CanvasOrder = new();
+    // Sorting through a Comparison delegate held here allocates nothing; an IComparer is wrapped in a
+    // new delegate on every sort.
+    private static readonly Comparison<Unit> UnitOrder = CompareUnits;
+    private static readonly Comparison<(Canvas canvas, int sequence)> CanvasOrder = CompareCanvases;
     private static readonly List<List<Unit>> UnitLists = new();
     private static int _unitListsUsed;
     private static readonly List<(Canvas canvas, int sequence)> Canvases = new();
