@@ -70,6 +70,10 @@ public sealed class GameObject : Object
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException("Not a concrete component type: " + type, nameof(type));
         if (destroyed) throw new InvalidOperationException("AddComponent on a destroyed object " + name);
+        foreach (var required in RequiredBy(type))
+        {
+            if (GetComponent(required) == null) AddComponent(required);
+        }
         if (typeof(Transform).IsAssignableFrom(type))
         {
             // A specialised transform (RectTransform) replaces the plain one in place.
@@ -84,6 +88,17 @@ public sealed class GameObject : Object
         Lifecycle.StructureChanged();
         Lifecycle.OnComponentAdded(this, component);
         return component;
+    }
+
+    private static readonly Dictionary<Type, Type[]> RequiredCache = new();
+
+    private static Type[] RequiredBy(Type type)
+    {
+        if (RequiredCache.TryGetValue(type, out var required)) return required;
+        required = type.GetCustomAttributes(typeof(RequireComponent), inherit: true)
+            .Cast<RequireComponent>().Select(r => r.type).Distinct().ToArray();
+        RequiredCache[type] = required;
+        return required;
     }
 
     internal static Component CreateComponent(Type type) =>

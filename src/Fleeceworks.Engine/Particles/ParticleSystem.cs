@@ -19,6 +19,7 @@ namespace Fleeceworks.Engine;
 /// new ones are not born. Deactivating the object stops and clears the system.
 /// </para>
 /// </summary>
+[RequireComponent(typeof(ParticleSystemRenderer))]
 public sealed class ParticleSystem : Behaviour
 {
     public float duration = 1f;
@@ -303,12 +304,6 @@ public sealed class ParticleSystem : Behaviour
                 remainingLifetime = lifetime,
             };
         }
-    }
-
-    // Every system is drawn by a renderer on its object, as the host expects.
-    internal override void EngineAwake()
-    {
-        if (GetComponent<ParticleSystemRenderer>() == null) gameObject.AddComponent<ParticleSystemRenderer>();
     }
 
     internal override void EngineEnable()

@@ -14,7 +14,7 @@ public enum RenderMode
 /// camera alone. Canvases are drawn after the world, by sorting order; a nested canvas with
 /// <see cref="overrideSorting"/> is drawn (and hit-tested) on its own at its own order.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : UIBehaviour
 {
     public RenderMode renderMode = RenderMode.ScreenSpaceCamera;
     public Camera? worldCamera;
@@ -47,7 +47,6 @@ public sealed class Canvas : Behaviour
         set => _sortingLayerID = SortingLayer.NameToID(value);
     }
 
-    public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>True when no enabled canvas encloses this one.</summary>
     public bool isRootCanvas => parentCanvas == null;
@@ -86,10 +85,6 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    internal override void EngineAwake()
-    {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
-    }
 
     /// <summary>Keeps a root screen-space canvas over the viewport; called before drawing and hit-testing.</summary>
     internal void UpdateRootPlacement()

@@ -4,7 +4,7 @@ namespace Fleeceworks.Engine;
 /// A UI element that draws into its rectangle and can be hit by the pointer. Graphics are drawn in
 /// hierarchy order inside their canvas, so later siblings cover earlier ones.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : UIBehaviour
 {
     [SerializeField] private Color _color = Color.white;
 
@@ -24,7 +24,6 @@ public abstract class Graphic : Behaviour
         set => _color = value;
     }
 
-    public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>The nearest enabled canvas at or above this object.</summary>
     public Canvas? canvas
@@ -40,10 +39,6 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    internal override void EngineAwake()
-    {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
-    }
 
     /// <summary>The multiplier drawn on top of <see cref="color"/>; white unless a cross-fade set it.</summary>
     public Color tintColor

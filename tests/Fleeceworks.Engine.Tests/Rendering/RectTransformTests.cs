@@ -93,3 +93,25 @@ public class RectTransformTests : EngineTest
         Assert.Equal(new Vector3(-150 + 12, 150 - 8, 0), clone.localPosition);
     }
 }
+
+public class RequiredComponentTests : EngineTest
+{
+    [Fact]
+    public void Ui_components_bring_their_rect_transform_and_particle_systems_their_renderer_even_in_templates()
+    {
+        Resources.Register("ui/Test", () =>
+        {
+            var go = new GameObject("Panel");
+            go.AddComponent<Image>().rectTransform.sizeDelta = new Vector2(10, 20);
+            go.AddComponent<ParticleSystem>();
+            return go;
+        });
+        var template = Resources.Load<GameObject>("ui/Test")!;
+        Assert.IsType<RectTransform>(template.transform);
+        Assert.NotNull(template.GetComponent<ParticleSystemRenderer>());
+
+        var clone = Object.Instantiate(template);
+        Assert.Equal(new Vector2(10, 20), ((RectTransform)clone.transform).sizeDelta);
+        Assert.Single(clone.GetComponents<ParticleSystemRenderer>());
+    }
+}

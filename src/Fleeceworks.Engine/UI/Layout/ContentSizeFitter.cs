@@ -5,7 +5,7 @@ namespace Fleeceworks.Engine;
 /// an image, or a layout group reporting what its children need), per axis. It grows or shrinks about
 /// the pivot, so a list content anchored at the top with its pivot there grows downwards.
 /// </summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
+public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
 {
     public enum FitMode
     {
@@ -45,7 +45,6 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
         }
     }
 
-    public RectTransform rectTransform => (RectTransform)transform;
 
     public void SetLayoutHorizontal() => Fit(0, _horizontalFit);
 
@@ -69,10 +68,6 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
         if (transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
     }
 
-    internal override void EngineAwake()
-    {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
-    }
 
     internal override void EngineEnable()
     {

@@ -6,7 +6,7 @@ namespace Fleeceworks.Engine;
 /// need (plus padding and spacing) as its own layout element, so a <see cref="ContentSizeFitter"/>
 /// on the same object or a parent group can size it.
 /// </summary>
-public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
+public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
 {
     [SerializeField] private RectOffset _padding = new();
     [SerializeField] private TextAnchor _childAlignment = TextAnchor.UpperLeft;
@@ -43,7 +43,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         set => SetProperty(ref _childAlignment, value);
     }
 
-    public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>The children taking part, as collected by the last horizontal input pass.</summary>
     protected List<RectTransform> rectChildren => _rectChildren;
@@ -146,10 +145,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         if (transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
     }
 
-    internal override void EngineAwake()
-    {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
-    }
 
     internal override void EngineEnable()
     {

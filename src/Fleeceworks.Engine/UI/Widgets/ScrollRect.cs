@@ -17,7 +17,7 @@ namespace Fleeceworks.Engine;
 /// view that scrolls along one axis only hands drags along the other axis to an enclosing scroll view.
 /// Motion runs in LateUpdate on unscaled time; subclasses that override it call the base.
 /// </summary>
-public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler,
+public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler,
     IDragDirectionFilter
 {
     public enum MovementType
@@ -110,10 +110,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public void StopMovement() => velocity = Vector2.Zero;
 
-    internal override void EngineAwake()
-    {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
-    }
 
     internal override void EngineEnable()
     {

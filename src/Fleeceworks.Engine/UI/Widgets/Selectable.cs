@@ -45,7 +45,7 @@ public struct ColorBlock : IEquatable<ColorBlock>
 /// canvas group that stops being interactable blocks input at once and shows as disabled from the next
 /// pointer event on the widget.
 /// </summary>
-public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public enum Transition
     {
