@@ -185,10 +185,49 @@ internal static class FrameRenderer
         }
     }
 
+    private static ulong[] _keys = new ulong[256];
+    private static readonly List<Unit> Sorted = new(256);
+
+    /// <summary>
+    /// Sorts by one packed key per unit — layer (5 bits), order (11 bits), depth (32 bits, farther
+    /// first), then the position in the list, which follows the hierarchy — so that thousands of
+    /// sprites sort as plain integers. Values outside those ranges fall back to the comparison sort;
+    /// both give the same order.
+    /// </summary>
+    private static void SortUnits(List<Unit> list)
+    {
+        var n = list.Count;
+        if (n < 2) return;
+        if (_keys.Length < n) _keys = new ulong[Math.Max(n, _keys.Length * 2)];
+        for (var i = 0; i < n; i++)
+        {
+            var u = list[i];
+            var order = u.order + 1024;
+            if ((uint)u.layer > 31 || (uint)order > 2047 || i > 0xFFFF || float.IsNaN(u.depth))
+            {
+                list.Sort(UnitOrder);
+                return;
+            }
+            _keys[i] = ((ulong)u.layer << 59) | ((ulong)order << 48) | ((ulong)FartherFirst(u.depth) << 16) | (uint)i;
+        }
+        Array.Sort(_keys, 0, n);
+        Sorted.Clear();
+        for (var i = 0; i < n; i++) Sorted.Add(list[(int)(_keys[i] & 0xFFFF)]);
+        for (var i = 0; i < n; i++) list[i] = Sorted[i];
+    }
+
+    /// <summary>Maps a depth to an unsigned key that grows as the depth shrinks.</summary>
+    private static uint FartherFirst(float depth)
+    {
+        var bits = (uint)BitConverter.SingleToInt32Bits(depth + 0f);
+        var ascending = (bits & 0x80000000u) == 0 ? bits | 0x80000000u : ~bits;
+        return ~ascending;
+    }
+
     private static void DrawUnits(int listIndex)
     {
         var list = UnitLists[listIndex];
-        list.Sort(UnitOrder);
+        SortUnits(list);
         for (var i = 0; i < list.Count; i++)
         {
             var u = list[i];

@@ -35,8 +35,10 @@ public class DrawListTests : EngineTest
         Assert.Equal(new Vector2(740, 1010), item.p2, new Vec2Comparer());
     }
 
-    [Fact]
-    public void World_sprites_sort_by_layer_then_order_then_depth_with_farther_first()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void World_sprites_sort_by_layer_then_order_then_depth_with_farther_first(bool extremeOrder)
     {
         SortingLayer.Define("Top");
         Ui.MainCamera();
@@ -46,9 +48,14 @@ public class DrawListTests : EngineTest
         var top = Sprite("top", 9f, order: -5, layer: "Top");
         var tieA = Sprite("tieA", 3f);
         var tieB = Sprite("tieB", 3f);
+        var zero = Sprite("zero", -0f);
+        var positiveZero = Sprite("positiveZero", 0f);
+        // An order beyond the packed key's range takes the general sort, which must agree.
+        var last = Sprite("last", 0f, order: extremeOrder ? 50000 : 500);
         host.Tick();
 
-        Assert.Equal("far tieA tieB near ordered top", Order(far, near, ordered, top, tieA, tieB));
+        Assert.Equal("far tieA tieB near zero positiveZero ordered last top",
+            Order(far, near, ordered, top, tieA, tieB, zero, positiveZero, last));
     }
 
     [Fact]
@@ -85,6 +92,24 @@ public class DrawListTests : EngineTest
         host.Tick();
 
         Assert.Equal("world panel child sibling highImage lifted", Order(world, panel, child, sibling, highImage, lifted));
+    }
+
+    [Fact]
+    public void A_world_space_canvas_sorts_among_the_sprites_by_its_depth()
+    {
+        Ui.MainCamera();
+        var back = Sprite("back", 5f);
+        var front = Sprite("front", 1f);
+        var label = Ui.Canvas("label", mode: RenderMode.WorldSpace);
+        label.transform.position = new Vector3(0, 0, 2f);
+        label.transform.localScale = new Vector3(0.01f, 0.01f, 1f);
+        label.rectTransform.sizeDelta = new Vector2(200, 50);
+        var money = Ui.Image("money", label.transform, new Vector2(200, 50));
+        host.Tick();
+
+        Assert.Equal("back money front", Order(back, money, front));
+        // 200 canvas units at 0.01 world units each are 2 world units, 200 screen pixels.
+        Assert.Equal(200f, Engine.drawList[Engine.drawList.IndexOf(money)].Bounds.width, 3);
     }
 
     [Fact]
