@@ -68,6 +68,31 @@ public static class Debug
     /// <summary>Starts collecting every line until the capture is disposed.</summary>
     public static LogCapture Capture() => new();
 
+    public const string LogFileName = "fleeceworks.log";
+
+    /// <summary>
+    /// Starts this run's log in the user data folder; the previous run's log is kept beside it as
+    /// "fleeceworks.log.1", so the file never grows past two runs.
+    /// </summary>
+    public static string OpenLogFileInDataFolder()
+    {
+        var path = Path.Combine(DataFolder.Path, LogFileName);
+        lock (Gate)
+        {
+            CloseLogFileLocked();
+            try
+            {
+                if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // An old log that cannot be moved is appended to instead.
+            }
+        }
+        OpenLogFile(path);
+        return path;
+    }
+
     /// <summary>Appends every line to <paramref name="path"/> (created with its folder); replaces an earlier file.</summary>
     public static void OpenLogFile(string path)
     {
