@@ -121,14 +121,7 @@ internal static class FrameRenderer
             canvas.UpdateRootPlacement();
             if (canvas.renderMode == RenderMode.WorldSpace)
             {
-                into.Add(new Unit
-                {
-                    layer = SortingLayer.GetLayerValueFromID(canvas.sortingLayerID),
-                    order = canvas.sortingOrder,
-                    depth = t.position.Z,
-                    sequence = _sequence++,
-                    canvas = canvas,
-                });
+                into.Add(NextUnit(canvas.sortingLayerID, canvas.sortingOrder, t) with { canvas = canvas });
             }
             else
             {
@@ -143,14 +136,7 @@ internal static class FrameRenderer
         {
             if (components[i] is not SortingGroup { enabledCalled: true } group) continue;
             var members = RentUnits();
-            into.Add(new Unit
-            {
-                layer = SortingLayer.GetLayerValueFromID(group.sortingLayerID),
-                order = group.sortingOrder,
-                depth = t.position.Z,
-                sequence = _sequence++,
-                members = members,
-            });
+            into.Add(NextUnit(group.sortingLayerID, group.sortingOrder, t) with { members = members });
             target = UnitLists[members];
             break;
         }
@@ -158,19 +144,20 @@ internal static class FrameRenderer
         for (var i = 1; i < components.Count; i++)
         {
             if (components[i] is not Renderer { enabledCalled: true } r) continue;
-            target.Add(new Unit
-            {
-                layer = SortingLayer.GetLayerValueFromID(r.sortingLayerID),
-                order = r.sortingOrder,
-                depth = t.position.Z,
-                sequence = _sequence++,
-                renderer = r,
-            });
+            target.Add(NextUnit(r.sortingLayerID, r.sortingOrder, t) with { renderer = r });
         }
 
         var children = t.childList;
         for (var i = 0; i < children.Count; i++) CollectWorld(children[i], target);
     }
+
+    private static Unit NextUnit(int sortingLayerID, int order, Transform t) => new()
+    {
+        layer = SortingLayer.GetLayerValueFromID(sortingLayerID),
+        order = order,
+        depth = t.position.Z,
+        sequence = _sequence++,
+    };
 
     private static void CollectNestedCanvases(Transform t)
     {
