@@ -56,10 +56,6 @@ public abstract class Component : Object
     {
     }
 
-    /// <summary>Engine components react to their object's activation here (before any Behaviour callback).</summary>
-    internal virtual void OnActiveInHierarchyChanged(bool active)
-    {
-    }
 
     /// <summary>Called once when the component is removed or its object destroyed, after OnDestroy.</summary>
     internal virtual void OnRemoved()

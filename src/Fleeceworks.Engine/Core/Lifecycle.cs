@@ -81,7 +81,6 @@ internal static class Lifecycle
             if (go.activeCached == active) continue;
             go.activeCached = active;
             _listsDirty = true;
-            NotifyEngineComponents(go, active);
         }
         for (var i = 0; i < list.Count; i++)
         {
@@ -100,12 +99,6 @@ internal static class Lifecycle
         for (var i = 0; i < roots.Count; i++) Collect(roots[i], list);
         Refresh(list);
         ReturnList(list);
-    }
-
-    private static void NotifyEngineComponents(GameObject go, bool active)
-    {
-        var components = go.components;
-        for (var i = 0; i < components.Count; i++) components[i].OnActiveInHierarchyChanged(active);
     }
 
     private static void Activate(GameObject go)
@@ -166,9 +159,7 @@ internal static class Lifecycle
     /// <summary>A component added at run time wakes at once when its object is active.</summary>
     internal static void OnComponentAdded(GameObject go, Component component)
     {
-        if (!go.activeCached) return;
-        component.OnActiveInHierarchyChanged(true);
-        if (component is not Behaviour b) return;
+        if (!go.activeCached || component is not Behaviour b) return;
         b.awoken = true;
         b.CallAwake();
         if (!b.destroyed && b.enabled && go.activeCached && !b.enabledCalled) Enable(b);

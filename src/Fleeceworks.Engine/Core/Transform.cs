@@ -20,9 +20,6 @@ public class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
-    /// <summary>Set whenever this transform's world placement may have changed; readers clear it.</summary>
-    public bool hasChanged { get; set; } = true;
-
     public Transform? parent
     {
         get => _parent;
@@ -407,17 +404,11 @@ public class Transform : Component
 
     internal void MarkWorldDirty()
     {
-        hasChanged = true;
         if (_worldDirty) return;
         _worldDirty = true;
-        OnWorldDirty();
         for (var i = 0; i < childList.Count; i++) childList[i].MarkWorldDirty();
     }
 
-    /// <summary>Hook for specialised transforms that cache values derived from the world placement.</summary>
-    internal virtual void OnWorldDirty()
-    {
-    }
 
     private void RecomputeWorld()
     {

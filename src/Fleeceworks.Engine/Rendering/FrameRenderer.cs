@@ -314,7 +314,5 @@ internal static class FrameRenderer
 
         var children = t.childList;
         for (var i = 0; i < children.Count; i++) DrawCanvasTree(children[i], canvas, alpha, clip, blocks, isTop: false);
-        Context.alpha = alpha;
-        Context.clip = clip;
     }
 }
