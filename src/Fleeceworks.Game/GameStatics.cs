@@ -1,0 +1,11 @@
+/// <summary>
+/// The one reset entry point for the game's class-wide state (records, tables, bus, singletons, pools).
+/// A real process never calls it; tests and the headless simulator do before each fresh game.
+/// Each Part adds its own reset line here.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+    }
+}
