@@ -1,0 +1,26 @@
+/// <summary>What the host asks of the game at launch.</summary>
+public sealed class GameLaunchOptions
+{
+    /// <summary>A fresh save starts past the tutorial.</summary>
+    public bool skipTutorial;
+
+    /// <summary>A folder of CSV tables read instead of the built-in ones.</summary>
+    public string? tablesDir;
+}
+
+/// <summary>
+/// The one door from a host (the desktop window, the simulator, tests) into the game: registers the
+/// game's scenes, resources and start-up hooks with the engine.
+/// </summary>
+public static class GameEntry
+{
+    /// <summary>The scene a host loads first, or null while the game has registered none.</summary>
+    public static string? FirstScene { get; private set; }
+
+    public static GameLaunchOptions options { get; private set; } = new();
+
+    public static void Register(GameLaunchOptions launchOptions)
+    {
+        options = launchOptions;
+    }
+}
