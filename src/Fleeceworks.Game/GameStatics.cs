@@ -7,5 +7,7 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        VornEvents.GlobalEvent.ResetStatics();
+        VornUtils.SingletonRegistry.ResetStatics();
     }
 }
