@@ -9,5 +9,12 @@ public static class GameStatics
     {
         VornEvents.GlobalEvent.ResetStatics();
         VornUtils.SingletonRegistry.ResetStatics();
+        ConfigManager.ResetStatics();
+        GameSave.ResetStatics();
+        QuestData.ResetStatics();
+        ModelDataManager.ResetStatics();
+        DateTimeNew.ResetStatics();
+        VornNative.Analytics.BaseAnalytics.ResetStatics();
+        VornNative.Ads.WeChatDataManager.ResetStatics();
     }
 }
