@@ -9,6 +9,9 @@ public static class GameStatics
     {
         VornEvents.GlobalEvent.ResetStatics();
         VornUtils.SingletonRegistry.ResetStatics();
+        RecycleManager.ResetStatics();
+        EffectManager.ResetStatics();
+        FPSWatcher.ResetStatics();
         ConfigManager.ResetStatics();
         GameSave.ResetStatics();
         QuestData.ResetStatics();
