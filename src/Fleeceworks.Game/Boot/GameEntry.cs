@@ -22,5 +22,15 @@ public static class GameEntry
     public static void Register(GameLaunchOptions launchOptions)
     {
         options = launchOptions;
+        SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
+        SceneManager.Register(GameScene.Name, GameScene.Build);
+        SceneManager.AddStartupHook(LaunchHooks.Run);
+        FirstScene = LoadingScene.Name;
+    }
+
+    internal static void ResetStatics()
+    {
+        options = new GameLaunchOptions();
+        FirstScene = null;
     }
 }

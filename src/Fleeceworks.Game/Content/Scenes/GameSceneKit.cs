@@ -1,0 +1,99 @@
+/// <summary>Small builders for the scene objects the scene builders make over and over.</summary>
+public static class GameSceneKit
+{
+    /// <summary>The reference size of the UI in canvas units.</summary>
+    public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
+
+    public static Camera MainCamera(float y = 0f)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(0f, y, -10f);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographicSize = MapLayout.CameraHalfHeight;
+        camera.backgroundColor = new Color(0.55f, 0.78f, 0.45f, 1f);
+        return camera;
+    }
+
+    public static Canvas Canvas(string name, int order, Transform? parent = null)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        if (parent != null) go.transform.SetParent(parent, false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.sortingOrder = order;
+        go.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
+    /// <summary>An empty UI node. Anchors and pivot default to the parent's centre.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position = default)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var rt = (RectTransform)go.transform;
+        rt.SetParent(parent, false);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>A node stretched over its whole parent.</summary>
+    public static RectTransform Stretch(string name, Transform parent)
+    {
+        var rt = Rect(name, parent, Vector2.Zero);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
+        return rt;
+    }
+
+    /// <summary>Places a node against an edge or corner of its parent: anchor and pivot both at <paramref name="anchor"/>.</summary>
+    public static RectTransform Anchor(RectTransform rt, Vector2 anchor, Vector2 position)
+    {
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = anchor;
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    public static Image Image(string name, Transform parent, Vector2 size, Vector2 position, Color color, bool raycast = false)
+    {
+        var image = Rect(name, parent, size, position).gameObject.AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = raycast;
+        return image;
+    }
+
+    public static Text Text(string name, Transform parent, Vector2 size, Vector2 position, string text, int fontSize,
+        Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Rect(name, parent, size, position).gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.alignment = alignment;
+        label.raycastTarget = false;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        return label;
+    }
+
+    /// <summary>A button: a coloured plate that takes taps, with a label child "Text".</summary>
+    public static Button Button(string name, Transform parent, Vector2 size, Vector2 position, Color color, string label = "", int fontSize = 40)
+    {
+        var plate = Image(name, parent, size, position, color, raycast: true);
+        var button = plate.gameObject.AddComponent<Button>();
+        button.targetGraphic = plate;
+        if (label.Length > 0) Text("Text", plate.transform, size, Vector2.Zero, label, fontSize, global::Fleeceworks.Engine.Color.white);
+        return button;
+    }
+
+    /// <summary>A world object at a map point (its depth set from its height).</summary>
+    public static GameObject MapNode(string name, Transform parent, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = position;
+        return go;
+    }
+}
