@@ -98,14 +98,14 @@ public class QuestData
         buyCount++;
         allBuyCount++;
         // Ten sheep bought on one day make it a sign-in day.
-        var signedToday = buyCount == 10;
-        if (signedToday)
+        if (buyCount == 10)
         {
             SigninDay++;
             LastSigninTime = GameSave.timeData.dailyTimeDay;
         }
         Changed();
-        if (signedToday) GlobalEvent.Dispatcher(GameEvents.OnSigninChange);
+        // Every purchase: the sign-in widget shows today's progress towards the ten.
+        GlobalEvent.Dispatcher(GameEvents.OnSigninChange);
     }
 
     public void SetClearGarbageCount()
