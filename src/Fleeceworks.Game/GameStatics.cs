@@ -19,5 +19,6 @@ public static class GameStatics
         DateTimeNew.ResetStatics();
         VornNative.Analytics.BaseAnalytics.ResetStatics();
         VornNative.Ads.WeChatDataManager.ResetStatics();
+        QuadTreePool.ResetStatics();
     }
 }
