@@ -36,7 +36,8 @@ public class QuadTree
         _maxBodiesPerNode = maxBodiesPerNode;
         _maxLevel = maxLevel;
         _curLevel = 0;
-        _bodies = new List<IQuadTreeBody>(Math.Max(maxBodiesPerNode, 0));
+        // One more than the limit: the body that triggers a split must not grow the list first.
+        _bodies = new List<IQuadTreeBody>(Math.Max(maxBodiesPerNode, 0) + 1);
     }
 
     /// <summary>A child node: the parent's limits, one level deeper.</summary>
