@@ -46,6 +46,7 @@ public class BaseAdManager : SingletonBehaviour<BaseAdManager>, IADManager
     public virtual void ShowFullscreenAd()
     {
         isFullScreenAd = true;
+        AudioManager.Instance.PauseBGM();
         if (!_view.IsAlive()) _view = FullscreenAdView.Create(transform, CloseFullscreenAd);
         _view.Show();
     }
@@ -80,6 +81,7 @@ public class BaseAdManager : SingletonBehaviour<BaseAdManager>, IADManager
         if (!isFullScreenAd) return;
         isFullScreenAd = false;
         if (_view.IsAlive()) _view.Hide();
+        AudioManager.Instance.RemuseBGM();
     }
 }
 
