@@ -44,6 +44,9 @@ public static class CsvHelper
 
     public static void Clear() => tableDict.Clear();
 
+    /// <summary>Forgets one table (the validator's scratch tables must not stay behind).</summary>
+    internal static bool Remove(string csvName) => tableDict.Remove(csvName);
+
     /// <summary>One record from one row; fields whose cell is empty keep their defaults.</summary>
     public static T PaddingData<T>(string csvName, int row) where T : new()
     {
