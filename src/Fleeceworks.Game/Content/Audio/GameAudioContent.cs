@@ -27,6 +27,17 @@ public static class GameAudioContent
     /// <summary>I–vi–IV–V twice in C major, 90 beats a minute: 21⅓ seconds that loop without a seam.</summary>
     internal static AudioClip BuildBgm()
     {
+        var samples = BgmSamples.Value;
+        var clip = AudioClip.Create("bgm", samples.Length, 1, SampleRate);
+        clip.SetData(samples, 0);
+        return clip;
+    }
+
+    // The samples never change, so one synthesis serves every engine world of the process.
+    private static readonly Lazy<float[]> BgmSamples = new(SynthesiseBgm);
+
+    private static float[] SynthesiseBgm()
+    {
         var beat = 60.0 / Bpm;
         var frames = (int)Math.Round(Bars * BeatsPerBar * beat * SampleRate);
         var mix = new float[frames];
@@ -66,9 +77,7 @@ public static class GameAudioContent
         foreach (var (at, note) in melody) AddPluck(mix, at * beat, Midi(note), 0.11f, 1.2, bright: 0.35);
 
         Normalize(mix, 0.55f);
-        var clip = AudioClip.Create("bgm", frames, 1, SampleRate);
-        clip.SetData(mix, 0);
-        return clip;
+        return mix;
     }
 
     private static double Midi(int note) => 440.0 * Math.Pow(2, (note - 69) / 12.0);
@@ -78,15 +87,25 @@ public static class GameAudioContent
     {
         var n = mix.Length;
         var first = (int)Math.Round(start * SampleRate);
-        var length = (int)(decaySeconds * 4 * SampleRate);
+        var length = (int)(decaySeconds * 3.5 * SampleRate);
         var attack = 0.004 * SampleRate;
+        var fundamental = new Oscillator(frequency);
+        var second = new Oscillator(2 * frequency);
+        var third = new Oscillator(3 * frequency);
+        // Decays as per-sample factors: far cheaper than an exponential per sample.
+        var envelope = 1.0;
+        var envelopeStep = Math.Exp(-2.2 / decaySeconds / SampleRate);
+        var secondLevel = bright;
+        var secondStep = Math.Exp(-3.0 / SampleRate);
+        var thirdLevel = bright * 0.4;
+        var thirdStep = Math.Exp(-6.0 / SampleRate);
         for (var i = 0; i < length; i++)
         {
-            var t = i / (double)SampleRate;
-            var envelope = Math.Exp(-t / decaySeconds * 2.2) * Math.Min(1.0, i / attack);
-            var w = 2 * Math.PI * frequency * t;
-            var v = Math.Sin(w) + bright * Math.Sin(2 * w) * Math.Exp(-t * 3) + bright * 0.4 * Math.Sin(3 * w) * Math.Exp(-t * 6);
-            mix[(first + i) % n] += (float)(gain * envelope * v);
+            var v = fundamental.Next() + secondLevel * second.Next() + thirdLevel * third.Next();
+            mix[(first + i) % n] += (float)(gain * envelope * Math.Min(1.0, i / attack) * v);
+            envelope *= envelopeStep;
+            secondLevel *= secondStep;
+            thirdLevel *= thirdStep;
         }
     }
 
@@ -97,14 +116,39 @@ public static class GameAudioContent
         var first = (int)Math.Round(start * SampleRate);
         const double attack = 0.6, release = 1.2;
         var length = (int)((holdSeconds + release) * SampleRate);
+        var main = new Oscillator(frequency);
+        var detuned = new Oscillator(frequency * 1.004);
+        var octave = new Oscillator(2 * frequency);
         for (var i = 0; i < length; i++)
         {
             var t = i / (double)SampleRate;
             var envelope = t < attack ? t / attack : t < holdSeconds ? 1.0 : Math.Max(0.0, 1 - (t - holdSeconds) / release);
             envelope *= envelope;
-            var v = Math.Sin(2 * Math.PI * frequency * t) + 0.6 * Math.Sin(2 * Math.PI * frequency * 1.004 * t)
-                + 0.15 * Math.Sin(4 * Math.PI * frequency * t);
+            var v = main.Next() + 0.6 * detuned.Next() + 0.15 * octave.Next();
             mix[(first + i) % n] += (float)(gain * envelope * v);
+        }
+    }
+
+    /// <summary>A sine by rotation of a unit vector, one step per sample.</summary>
+    private struct Oscillator
+    {
+        private double _c, _s;
+        private readonly double _cr, _sr;
+
+        public Oscillator(double frequency)
+        {
+            _c = 1;
+            _s = 0;
+            var w = 2 * Math.PI * frequency / SampleRate;
+            _cr = Math.Cos(w);
+            _sr = Math.Sin(w);
+        }
+
+        public double Next()
+        {
+            var value = _s;
+            (_c, _s) = (_c * _cr - _s * _sr, _s * _cr + _c * _sr);
+            return value;
         }
     }
 
