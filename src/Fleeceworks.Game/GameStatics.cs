@@ -20,5 +20,7 @@ public static class GameStatics
         VornNative.Analytics.BaseAnalytics.ResetStatics();
         VornNative.Ads.WeChatDataManager.ResetStatics();
         QuadTreePool.ResetStatics();
+        UIManager.ResetStatics();
+        UITopManager.ResetStatics();
     }
 }

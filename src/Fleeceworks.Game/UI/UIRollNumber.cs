@@ -1,0 +1,139 @@
+using VornUtils;
+
+/// <summary>
+/// A number that rolls toward its target: each sixtieth of a second it covers <see cref="lerpValue"/>
+/// of the remaining distance, and it snaps onto the target when within 0.001.
+/// </summary>
+public class UIRollNumber : Behaviour
+{
+    private const string Slot = "{{0}}";
+    private const float SnapDistance = 0.001f;
+
+    public Text? textLabel;
+
+    /// <summary>The number shown.</summary>
+    public float value;
+
+    /// <summary>Write values of 0 or more with a leading "+".</summary>
+    public bool showPlusSymbol;
+
+    [SerializeField] private float _targetValue;
+
+    /// <summary>Share of the remaining distance covered per sixtieth of a second.</summary>
+    public float lerpValue = 0.1f;
+
+    public bool playAtStart = true;
+
+    /// <summary>Seconds to wait before a roll starts.</summary>
+    public float runWaitTimer;
+
+    /// <summary>Every "{{0}}" is replaced by the number's text.</summary>
+    public string formatTemplate = Slot;
+
+    public StringTool.VALUE_TYPE valueType = StringTool.VALUE_TYPE.INTEGER;
+
+    [NonSerialized] public bool isScrolling;
+
+    [NonSerialized] public bool isDelayWait;
+
+    public UIEvent scrollEndEvent = new();
+
+    /// <summary>Kept for scene bindings; never fired.</summary>
+    public UIEvent scrollStartEvent = new();
+
+    // The wait runs on this component's own frames, so a roll hidden during its wait still starts later.
+    [NonSerialized] private float _waitLeft;
+
+    public float targetValue
+    {
+        get => _targetValue;
+        set
+        {
+            _targetValue = value;
+            Scroll();
+        }
+    }
+
+    public void ScrollTo(float v) => targetValue = v;
+
+    protected override void Awake()
+    {
+        if (!textLabel.IsAlive()) textLabel = GetComponent<Text>();
+        if (!playAtStart) return;
+        UpdateText();
+        Scroll();
+    }
+
+    public void Scroll()
+    {
+        if (isScrolling) return;
+        if (runWaitTimer <= 0f)
+        {
+            isScrolling = true;
+            isDelayWait = false;
+            return;
+        }
+        if (isDelayWait) return;
+        isDelayWait = true;
+        _waitLeft = runWaitTimer;
+    }
+
+    public void ActiveScroll()
+    {
+        isScrolling = true;
+        isDelayWait = false;
+    }
+
+    public void Stop()
+    {
+        value = _targetValue;
+        isDelayWait = false;
+        isScrolling = false;
+        UpdateText();
+    }
+
+    /// <summary>Shows <paramref name="v"/> at once.</summary>
+    public void ForceSetValue(float v)
+    {
+        Stop();
+        value = _targetValue = v;
+        Scroll();
+        UpdateText();
+    }
+
+    protected override void Update()
+    {
+        if (isDelayWait)
+        {
+            _waitLeft -= Time.deltaTime;
+            if (_waitLeft <= 0f) ActiveScroll();
+        }
+        if (!isScrolling) return;
+        value += (_targetValue - value) * MathF.Min(1f, Time.deltaTime * 60f * lerpValue);
+        if (MathF.Abs(_targetValue - value) <= SnapDistance)
+        {
+            value = _targetValue;
+            isScrolling = false;
+            UpdateText();
+            scrollEndEvent.Invoke();
+            return;
+        }
+        UpdateText();
+    }
+
+    /// <summary>The text the number is shown as now.</summary>
+    public string FormatValue()
+    {
+        var text = StringTool.Format(value, valueType);
+        if (formatTemplate.Contains(Slot, StringComparison.Ordinal)) text = formatTemplate.Replace(Slot, text, StringComparison.Ordinal);
+        if (value >= 0f && showPlusSymbol) text = "+" + text;
+        return text;
+    }
+
+    public void UpdateText()
+    {
+        if (valueType == StringTool.VALUE_TYPE.CUSTOMER || !textLabel.IsAlive()) return;
+        var text = FormatValue();
+        if (textLabel.text != text) textLabel.text = text;
+    }
+}

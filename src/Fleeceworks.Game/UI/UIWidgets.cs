@@ -1,0 +1,210 @@
+/// <summary>
+/// A burst of small images that fly from a start point to <see cref="target"/>: each scatters out a
+/// little, then flies in, a short stagger apart (the money and red-packet icons flying to the top bar).
+/// </summary>
+public class UIImageFlyTo : Behaviour
+{
+    public Transform? target;
+
+    /// <summary>Template of one flying image; the first child when not set.</summary>
+    public GameObject? flyImage;
+
+    /// <summary>Radius of the scatter around the start, in world units.</summary>
+    public float spread = 0.6f;
+
+    /// <summary>Share of the flight spent scattering out.</summary>
+    public float scatterShare = 0.3f;
+
+    /// <summary>Seconds between the starts of neighbouring images.</summary>
+    public float interval = 0.04f;
+
+    /// <summary>Fired as each image reaches the target.</summary>
+    public UIEvent onArrive = new();
+
+    /// <summary>Fired when the last image of a burst has arrived.</summary>
+    public UIEvent onAllArrived = new();
+
+    private readonly Stack<GameObject> _idle = new();
+    private int _inFlight;
+
+    /// <summary>Images flying now.</summary>
+    public int InFlight => _inFlight;
+
+    protected override void Awake()
+    {
+        if (!flyImage.IsAlive() && transform.childCount > 0) flyImage = transform.GetChild(0).gameObject;
+        if (flyImage.IsAlive() && flyImage.transform.parent == transform) flyImage.SetActive(false);
+    }
+
+    public void Emit(int count, float duration) => EmitFrom(transform.position, count, duration);
+
+    public void EmitFrom(Vector3 startPos, int count, float duration)
+    {
+        if (!flyImage.IsAlive() || !target.IsAlive() || count <= 0) return;
+        var scatterTime = MathF.Max(duration * scatterShare, 0f);
+        var flyTime = MathF.Max(duration - scatterTime, 0f);
+        for (var n = 0; n < count; n++)
+        {
+            var image = Take();
+            var t = image.transform;
+            t.position = startPos;
+            var offset = Random.insideUnitCircle * spread;
+            var scatter = startPos + new Vector3(offset.X, offset.Y, 0f);
+            _inFlight++;
+            var sequence = DOTween.Sequence();
+            sequence.AppendInterval(interval * n);
+            sequence.Append(t.DOMove(scatter, scatterTime).SetEase(Ease.OutQuad));
+            sequence.AppendCallback(() => FlyIn(image, flyTime));
+            sequence.SetTarget(t);
+        }
+    }
+
+    private void FlyIn(GameObject image, float flyTime)
+    {
+        var end = target.IsAlive() ? target.position : image.transform.position;
+        image.transform.DOMove(end, flyTime).SetEase(Ease.InQuad).OnComplete(() => Arrive(image));
+    }
+
+    private void Arrive(GameObject image)
+    {
+        Put(image);
+        _inFlight--;
+        onArrive.Invoke();
+        if (_inFlight == 0) onAllArrived.Invoke();
+    }
+
+    private GameObject Take()
+    {
+        GameObject? image = null;
+        while (_idle.Count > 0 && !(image = _idle.Pop()).IsAlive()) image = null;
+        image ??= Instantiate(flyImage!, transform);
+        image.SetActive(true);
+        image.transform.SetAsLastSibling();
+        return image;
+    }
+
+    private void Put(GameObject image)
+    {
+        if (!image.IsAlive()) return;
+        image.SetActive(false);
+        _idle.Push(image);
+    }
+}
+
+/// <summary>Shows sprite number <see cref="index"/> of its list on its image.</summary>
+public class UIFrameIndex : Behaviour
+{
+    public Sprite?[] sprites = Array.Empty<Sprite?>();
+
+    public Image? image;
+
+    [SerializeField] private int _index;
+
+    public int index
+    {
+        get => _index;
+        set
+        {
+            _index = Math.Clamp(value, 0, Math.Max(sprites.Length - 1, 0));
+            Show();
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!image.IsAlive()) image = GetComponent<Image>();
+        Show();
+    }
+
+    private void Show()
+    {
+        if (!image.IsAlive()) image = GetComponent<Image>();
+        if (image == null || sprites.Length == 0) return;
+        image.sprite = sprites[_index];
+    }
+}
+
+/// <summary>Shows exactly the children whose indices are listed (−1 entries match nothing).</summary>
+public class UIDisplayList : Behaviour
+{
+    public void SetDisplay(int[]? indexList)
+    {
+        var t = transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            t.GetChild(i).gameObject.SetActive(indexList != null && Array.IndexOf(indexList, i) >= 0);
+        }
+    }
+}
+
+/// <summary>Shows only child number <see cref="index"/>.</summary>
+public class UISwitchChild : Behaviour
+{
+    [SerializeField] private int _index;
+
+    public int index
+    {
+        get => _index;
+        set
+        {
+            _index = value;
+            Apply();
+        }
+    }
+
+    protected override void Awake() => Apply();
+
+    private void Apply()
+    {
+        var t = transform;
+        for (var i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(i == _index);
+    }
+}
+
+/// <summary>
+/// A row of tab buttons (the buttons among the children, in order). A press selects its tab, and
+/// <see cref="UpdateTabState"/> is told about each tab whose state changed.
+/// </summary>
+public class UIBaseTab : Behaviour
+{
+    [NonSerialized] public int curIndex;
+
+    /// <summary>Fired with the new index after a press selects another tab.</summary>
+    public UIEvent<int> onTabChanged = new();
+
+    private readonly List<Button> _tabs = new();
+
+    public IReadOnlyList<Button> tabs => _tabs;
+
+    /// <summary>Binds the buttons and shows the current selection.</summary>
+    public void Init()
+    {
+        foreach (var tab in _tabs) tab.onClick.RemoveAllListeners();
+        _tabs.Clear();
+        var t = transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var button = t.GetChild(i).GetComponent<Button>();
+            if (button == null) continue;
+            var tabIndex = _tabs.Count;
+            button.onClick.AddListener(() => Select(tabIndex));
+            _tabs.Add(button);
+        }
+        curIndex = Math.Clamp(curIndex, 0, Math.Max(_tabs.Count - 1, 0));
+        for (var i = 0; i < _tabs.Count; i++) UpdateTabState(_tabs[i].gameObject, i == curIndex);
+    }
+
+    public void Select(int index)
+    {
+        if (index < 0 || index >= _tabs.Count || index == curIndex) return;
+        var previous = curIndex;
+        curIndex = index;
+        if (previous >= 0 && previous < _tabs.Count) UpdateTabState(_tabs[previous].gameObject, false);
+        UpdateTabState(_tabs[index].gameObject, true);
+        onTabChanged.Invoke(index);
+    }
+
+    protected virtual void UpdateTabState(GameObject obj, bool isSelected)
+    {
+    }
+}
