@@ -22,5 +22,8 @@ public static class GameStatics
         QuadTreePool.ResetStatics();
         UIManager.ResetStatics();
         UITopManager.ResetStatics();
+        SheepFold.ResetStatics();
+        GirlBreeder.ResetStatics();
+        FoldArt.ResetStatics();
     }
 }
