@@ -27,7 +27,6 @@ internal static class MessageCall
             {
                 var component = found[i];
                 if (!component.IsAlive()) continue;
-                if (component is Behaviour { enabled: false }) continue;
                 Find(component.GetType(), method)?.Invoke(component, null);
             }
         }
