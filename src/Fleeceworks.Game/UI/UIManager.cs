@@ -67,6 +67,12 @@ public interface ISoftGuidePanel
     void SetSoftGuide(CSVGuide guidedata);
 }
 
+/// <summary>The tutorial's hard-guide panel on the top layer; the tutorial's panel implements it.</summary>
+public interface IGuidePanel
+{
+    void SetGuide(int id);
+}
+
 /// <summary>The ordinary window layer: every window and popup under it is reached by its component type.</summary>
 public class UIManager : Behaviour
 {
@@ -163,12 +169,23 @@ public class UIManager : Behaviour
 /// <summary>The top window layer, drawn above <see cref="UIManager"/>'s.</summary>
 public class UITopManager : Behaviour
 {
+    public const string GuideTemplatePath = "Guide/GuidePanel";
+
     public static UITopManager? Instance { get; private set; }
+
+    /// <summary>The tutorial guide panel, created on first use.</summary>
+    [NonSerialized] public IGuidePanel? guide;
 
     /// <summary>Top-layer window templates, set up with the scene.</summary>
     public GameObject?[] mTemplateList = Array.Empty<GameObject?>();
 
+    /// <summary>The flying-money display of the top bar, set up with the scene.</summary>
+    public Panel.UIMoneyFly? uiMoneyFly;
+
     protected override void Awake() => Instance = this;
+
+    /// <summary>A floating "+N" over the red-packet (<paramref name="hb"/>) or the money counter.</summary>
+    public void ShowMoney(bool hb, float money) => uiMoneyFly?.ShowMoney(hb, money);
 
     protected override void OnDestroy()
     {
@@ -186,5 +203,27 @@ public class UITopManager : Behaviour
             return null;
         }
         return WindowLookup.GetOrCreate<T>(manager.transform, WindowLookup.FindTemplate<T>(manager.mTemplateList));
+    }
+
+    /// <summary>Shows the tutorial guide panel (created once under this root) at step <paramref name="id"/>.</summary>
+    public void SetGuide(int id)
+    {
+        if (guide is not Component current || !current.IsAlive())
+        {
+            var template = Resources.Load<GameObject>(GuideTemplatePath);
+            if (template == null)
+            {
+                Debug.LogWarning("not find in " + GuideTemplatePath);
+                return;
+            }
+            guide = Instantiate(template, transform).GetComponent<IGuidePanel>();
+            if (guide == null)
+            {
+                Debug.LogWarning("not find in " + GuideTemplatePath);
+                return;
+            }
+        }
+        ((Component)guide).gameObject.SetActive(true);
+        guide.SetGuide(id);
     }
 }

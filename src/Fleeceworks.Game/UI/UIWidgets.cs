@@ -9,6 +9,9 @@ public class UIImageFlyTo : Behaviour
     /// <summary>Template of one flying image; the first child when not set.</summary>
     public GameObject? flyImage;
 
+    /// <summary>Seconds of a whole flight when the caller passes no duration (0).</summary>
+    public float duration = 0.8f;
+
     /// <summary>Radius of the scatter around the start, in world units.</summary>
     public float spread = 0.6f;
 
@@ -36,11 +39,13 @@ public class UIImageFlyTo : Behaviour
         if (flyImage.IsAlive() && flyImage.transform.parent == transform) flyImage.SetActive(false);
     }
 
+    /// <summary>Flies <paramref name="count"/> images from here; a <paramref name="duration"/> of 0 uses <see cref="duration"/>.</summary>
     public void Emit(int count, float duration) => EmitFrom(transform.position, count, duration);
 
     public void EmitFrom(Vector3 startPos, int count, float duration)
     {
         if (!flyImage.IsAlive() || !target.IsAlive() || count <= 0) return;
+        if (duration <= 0f) duration = this.duration;
         var scatterTime = MathF.Max(duration * scatterShare, 0f);
         var flyTime = MathF.Max(duration - scatterTime, 0f);
         for (var n = 0; n < count; n++)

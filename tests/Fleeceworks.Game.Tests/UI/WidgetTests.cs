@@ -210,6 +210,14 @@ public class WidgetTests : GameTest
         host.Step(0.5f);
         Assert.Equal((5, 2), (arrived, all));
         Assert.Equal(children, root.transform.childCount);
+
+        // No duration from the caller: the emitter's own flight time.
+        fly.duration = 1f;
+        fly.Emit(1, 0f);
+        host.Step(0.9f);
+        Assert.Equal(5, arrived);
+        host.Step(0.2f);
+        Assert.Equal(6, arrived);
     }
 
     [Fact]

@@ -20,6 +20,13 @@ public class TestSoftGuide : Behaviour, ISoftGuidePanel
     public void SetSoftGuide(CSVGuide guidedata) => hints.Add(guidedata.ID);
 }
 
+public class TestGuide : Behaviour, IGuidePanel
+{
+    public readonly List<int> steps = new();
+
+    public void SetGuide(int id) => steps.Add(id);
+}
+
 public class WindowManagerTests : GameTest
 {
     private const string NotCached = "缓存中不存在Fleeceworks.Game.Tests.UI.{0} 预制体/节点，请使用路径读取";
@@ -152,5 +159,23 @@ public class WindowManagerTests : GameTest
         Assert.True(overlay.gameObject.activeSelf);
         Assert.Equal(2, overlay.transform.GetSiblingIndex());
         Assert.Equal(4, manager.transform.childCount);
+    }
+
+    [Fact]
+    public void Guide_panel_is_created_once_on_the_top_layer()
+    {
+        var top = new GameObject("TopRoot").AddComponent<UITopManager>();
+        top.SetGuide(0);
+        Assert.Equal(["not find in Guide/GuidePanel"], log.Warnings);
+
+        Resources.Register("Guide/GuidePanel", () => Template<TestGuide>("GuidePanel"));
+        top.SetGuide(1);
+        Assert.IsType<TestGuide>(top.guide).gameObject.SetActive(false);
+        top.SetGuide(3);
+
+        var panel = Assert.IsType<TestGuide>(top.guide);
+        Assert.Equal([1, 3], panel.steps);
+        Assert.True(panel.gameObject.activeSelf);
+        Assert.Equal(1, top.transform.childCount);
     }
 }
