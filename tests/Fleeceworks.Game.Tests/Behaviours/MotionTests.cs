@@ -243,3 +243,38 @@ public class MotionTests : GameTest
         Assert.Equal(90f, orbit.transform.eulerAngles.Z, 1);
     }
 }
+
+public class SteadyFrameTests : GameTest
+{
+    [Fact]
+    public void Walking_animated_waving_and_shaking_objects_allocate_nothing_per_frame()
+    {
+        var texture = new Texture2D(8, 8);
+        var atlas = new SpriteAtlas("a");
+        for (var n = 0; n < 4; n++) atlas.Add(Sprite.Create(texture, new Rect(0, 0, 8, 8), Vector2.Zero, 100f, default, "walk" + n));
+
+        var walker = new GameObject("Walker");
+        walker.AddComponent<SpriteRenderer>();
+        var anim = walker.AddComponent<BhvAtlasAnimate>();
+        anim.atlas = atlas;
+        anim.AddAnimation("walk", ["walk0", "walk1", "walk2", "walk3"], 0.4f, true);
+        anim.Play("walk");
+        var mover = walker.AddComponent<BhvMoveTo>();
+        mover.setSpeed(0.5f, 0.5f, 0f);
+        mover.MoveTo(new Vector3(1000f, 0f, 0f));
+
+        var bob = new GameObject("Bob").AddComponent<BhvSine>();
+        bob.SetMovement(Movement.vertical);
+        var shake = new GameObject("Shake").AddComponent<BhvShake>();
+        shake.Shake(1000f, 1f);
+        var spin = new GameObject("Spin").AddComponent<BhvRotate>();
+        spin.angle = new Vector3(0f, 0f, 45f);
+        var circle = new GameObject("Circle").AddComponent<BhvCircleLayout>();
+        for (var n = 0; n < 3; n++) new GameObject("c").transform.SetParent(circle.transform);
+
+        host.Frames(120); // every frame name looked up once
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
