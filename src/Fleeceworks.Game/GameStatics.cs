@@ -25,5 +25,9 @@ public static class GameStatics
         SheepFold.ResetStatics();
         GirlBreeder.ResetStatics();
         FoldArt.ResetStatics();
+        Game.Path.RoadPath.ResetStatics();
+        PlantGroup.ResetStatics();
+        ProductionArt.ResetStatics();
+        VornNative.RedPacket.RedpacketManager.ResetStatics();
     }
 }
