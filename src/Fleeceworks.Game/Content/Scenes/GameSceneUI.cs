@@ -1,0 +1,103 @@
+using Panel;
+
+/// <summary>
+/// The canvases of the game screen, back to front: the map plates (shifted with the map pan), the main
+/// layer (home screen, top bar, window root, floating tips) and the top layer (top-layer windows and the
+/// flying "+N" amounts).
+/// </summary>
+public static class GameSceneUI
+{
+    public const int MapOrder = 0;
+    public const int MainOrder = 10;
+    public const int TopOrder = 20;
+
+    private static readonly Color PlateColor = new(0.25f, 0.16f, 0.08f, 0.78f);
+    private static readonly Color TipColor = new(0f, 0f, 0f, 0.62f);
+
+    /// <summary>What the scene builder wires to the map objects.</summary>
+    public readonly record struct Screens(RectTransform home, UIGameTop top);
+
+    /// <summary>The map plates' layer, behind everything else on screen; the pan keeps it on the map.</summary>
+    public static RectTransform BuildMapLayer(MapPan pan)
+    {
+        var mapCanvas = GameSceneKit.Canvas("MapCanvas", MapOrder);
+        var mapUI = GameSceneKit.Stretch("MapUI", mapCanvas.transform);
+        pan.mapUI = mapUI;
+        return mapUI;
+    }
+
+    public static Screens BuildScreens(SheepFold fold, RectTransform mapUI)
+    {
+        var ui = FoldArt.Atlas("ui");
+        BuildFoldInfo(mapUI, fold);
+
+        var canvas = GameSceneKit.Canvas("UIRoot", MainOrder);
+        var home = GameSceneKit.Stretch("Home", canvas.transform);
+        home.gameObject.AddComponent<UIGameHome>();
+        var top = TopBar.Build(canvas.transform, ui);
+        GameSceneKit.Stretch("Windows", canvas.transform).gameObject.AddComponent<UIManager>();
+        BuildTips(canvas.transform);
+
+        var topCanvas = GameSceneKit.Canvas("UITop", TopOrder);
+        var topManager = GameSceneKit.Stretch("TopWindows", topCanvas.transform).gameObject.AddComponent<UITopManager>();
+        topManager.uiMoneyFly = BuildMoneyFly(topCanvas.transform, top, ui);
+        return new Screens(home, top);
+    }
+
+    /// <summary>The plate over the fold: "{sheep}/{capacity}", garbage count, and the queue badge.</summary>
+    private static void BuildFoldInfo(RectTransform mapUI, SheepFold fold)
+    {
+        var anchor = GameSceneKit.MapNode("FoldInfo", fold.transform, MapLayout.FoldInfoPlate);
+        var info = anchor.AddComponent<UISheepFoldInfo>();
+        info.sheepFold = fold;
+
+        var plate = GameSceneKit.Image("FoldInfoUI", mapUI, new Vector2(300, 64), Vector2.Zero, PlateColor);
+        info.infoUI = plate.rectTransform;
+        info.amountText = GameSceneKit.Text("Amount", plate.transform, new Vector2(150, 60), new Vector2(-70, 0), "0/3", 36, Color.white);
+        var garbage = GameSceneKit.Image("Garbage", plate.transform, new Vector2(110, 52), new Vector2(85, 0), new Color(0.45f, 0.35f, 0.2f, 1f));
+        info.garbageText = GameSceneKit.Text("Text", garbage.transform, new Vector2(100, 52), Vector2.Zero, "0", 32, Color.white);
+        var queue = GameSceneKit.Image("Queue", plate.transform, new Vector2(90, 56), new Vector2(-200, 0), new Color(0.85f, 0.3f, 0.25f, 1f));
+        info.queueRoot = queue.gameObject;
+        info.queueText = GameSceneKit.Text("Text", queue.transform, new Vector2(90, 56), Vector2.Zero, "0", 32, Color.white);
+        queue.gameObject.SetActive(false);
+    }
+
+    /// <summary>The floating tip line fed by "OnShowTips", rising from a little below the screen's middle.</summary>
+    private static void BuildTips(Transform canvas)
+    {
+        var root = GameSceneKit.Rect("Tips", canvas, new Vector2(10, 10), new Vector2(0, -200));
+        var tip = GameSceneKit.Image("Tip", root, new Vector2(820, 96), Vector2.Zero, TipColor);
+        GameSceneKit.Text("Text", tip.transform, new Vector2(800, 90), Vector2.Zero, "", 40, Color.white);
+        var pool = root.gameObject.AddComponent<BhvEasyPool>();
+        pool.cloneObject = tip.gameObject;
+        pool.initCacheSize = 0;
+        tip.gameObject.SetActive(false);
+        var tips = root.gameObject.AddComponent<UITips>();
+        tips.bhvEasyPool = pool;
+    }
+
+    /// <summary>
+    /// The top layer's amounts: its own icon emitters and a pool of "+N" labels kept on the counters' row,
+    /// so that the labels' local heights (67 resting, 150 pushed away) are measured from the counters.
+    /// </summary>
+    private static UIMoneyFly BuildMoneyFly(Transform topCanvas, UIGameTop top, SpriteAtlas? ui)
+    {
+        var node = GameSceneKit.Stretch("MoneyFly", topCanvas);
+        var layer = node.gameObject.AddComponent<UIMoneyFly>();
+        var moneyTarget = top.moneyNumber!.transform;
+        var redpacketTarget = top.redpacketNumber!.transform;
+        layer.moneyNumber = moneyTarget;
+        layer.redpacketNumber = redpacketTarget;
+        layer.moneyFly = TopBar.Emitter("MoneyIcons", node, moneyTarget, ui, "money");
+        layer.redpacketFly = TopBar.Emitter("RedpacketIcons", node, redpacketTarget, ui, "redpacket");
+
+        var row = GameSceneKit.Anchor(GameSceneKit.Rect("Labels", node, new Vector2(10, 10)), new Vector2(0.5f, 1f), new Vector2(0, TopBar.RowY));
+        var label = GameSceneKit.Text("Label", row, new Vector2(300, 60), Vector2.Zero, "+0", 44, Color.white);
+        var pool = row.gameObject.AddComponent<BhvEasyPool>();
+        pool.cloneObject = label.gameObject;
+        pool.initCacheSize = 0;
+        label.gameObject.SetActive(false);
+        layer.bhvEasyPool = pool;
+        return layer;
+    }
+}

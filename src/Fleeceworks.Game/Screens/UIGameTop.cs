@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Globalization;
+using VornEvents;
+
+namespace Panel
+{
+    /// <summary>
+    /// The top bar: the money and red-packet balances as rolling counters, and the booking of every
+    /// collection from a factory ("OnCollectMoney"): balances, quest counters, flying icons, the "+N"
+    /// label, and "OnMoneyChange" one second later.
+    /// </summary>
+    public class UIGameTop : Behaviour
+    {
+        public const int IconCount = 6;
+        public const float MoneyChangeDelay = 1f;
+
+        public UIRollNumber? redpacketNumber;
+        public UIRollNumber? moneyNumber;
+        public Button? redpacketButton;
+        public Button? centerButton;
+        public UIImageFlyTo? redpacketFly;
+        public UIImageFlyTo? moneyFly;
+        public Text? allmoney;
+
+        private GlobalEvent.GlobalDelegate<Vector3, float, float, int>? _onCollectMoney;
+        private GlobalEvent.GlobalDelegate? _onMoneyChange;
+        private Action? _onWithdraw;
+        private readonly WaitForSeconds _moneyChangeWait = new(MoneyChangeDelay);
+
+        public float MoneyNumber
+        {
+            set
+            {
+                if (moneyNumber != null) moneyNumber.targetValue = value;
+            }
+        }
+
+        public float RedpacketNumber
+        {
+            set
+            {
+                if (redpacketNumber != null) redpacketNumber.targetValue = value;
+            }
+        }
+
+        /// <summary>The click event of the red-packet balance, which opens the withdrawal screen.</summary>
+        public Button.ButtonClickedEvent? OnClickWithdraw => redpacketButton?.onClick;
+
+        protected override void OnEnable()
+        {
+            _onCollectMoney ??= OnCollectMoney;
+            _onMoneyChange ??= Refresh;
+            _onWithdraw ??= OpenWithdraw;
+            GlobalEvent.Addlistener(GameEvents.OnCollectMoney, _onCollectMoney);
+            GlobalEvent.Addlistener(GameEvents.OnMoneyChange, _onMoneyChange);
+            redpacketButton?.onClick.AddListener(_onWithdraw);
+        }
+
+        protected override void OnDisable()
+        {
+            if (_onCollectMoney != null) GlobalEvent.Removelistener(GameEvents.OnCollectMoney, _onCollectMoney);
+            if (_onMoneyChange != null) GlobalEvent.Removelistener(GameEvents.OnMoneyChange, _onMoneyChange);
+            if (_onWithdraw != null) redpacketButton?.onClick.RemoveListener(_onWithdraw);
+        }
+
+        protected override void Start()
+        {
+            centerButton?.onClick.AddListener(OpenCenter);
+            Refresh();
+        }
+
+        private static void OpenCenter()
+        {
+            AudioManager.Instance.PlayBtn();
+            UIManager.GetWindow<UICenter>()?.Init(0);
+        }
+
+        private static void OpenWithdraw() => UITopManager.GetWindow<Withdrawal>();
+
+        public void OnCollectMoney(Vector3 worldPos, float money, float redpacket, int productCount)
+        {
+            MoneyBooking.Book(money, redpacket, fromPlant: true);
+            AudioManager.Instance.MoneyPlay("money");
+            if (redpacket > 0f)
+            {
+                FlyRedpacketTo(worldPos, IconCount);
+                UITopManager.Instance?.ShowMoney(true, redpacket);
+            }
+            if (money > 0f)
+            {
+                FlyMoneyTo(worldPos, IconCount);
+                UITopManager.Instance?.ShowMoney(false, money);
+            }
+            StartCoroutine(MoneyChangeLater());
+        }
+
+        private IEnumerator MoneyChangeLater()
+        {
+            yield return _moneyChangeWait;
+            GlobalEvent.Dispatcher(GameEvents.OnMoneyChange);
+        }
+
+        public void FlyMoneyTo(Vector3 worldPos, int count) => Fly(moneyFly, worldPos, count);
+
+        public void FlyRedpacketTo(Vector3 worldPos, int count) => Fly(redpacketFly, worldPos, count);
+
+        private static void Fly(UIImageFlyTo? fly, Vector3 worldPos, int count)
+        {
+            if (fly == null) return;
+            var from = fly.transform is RectTransform root ? UITool.ConvertToUIPos(worldPos, root) : worldPos;
+            fly.EmitFrom(from, count, 0f);
+        }
+
+        public void Refresh()
+        {
+            var record = GameSave.questData;
+            if (allmoney != null)
+            {
+                allmoney.text = string.Format(CultureInfo.InvariantCulture, "{0}\n工厂：{1}\n其他：{2}",
+                    record.allmoney, record.PlantMoney, record.UnPlantMoney);
+            }
+            MoneyNumber = GameSave.Data.money;
+            RedpacketNumber = GameSave.Data.redpacket;
+        }
+    }
+
+    /// <summary>The shared first steps of booking a collection: balances, quest counters, save.</summary>
+    internal static class MoneyBooking
+    {
+        internal static void Book(float money, float redpacket, bool fromPlant)
+        {
+            var save = GameSave.Data;
+            save.money += money;
+            save.redpacket += redpacket;
+            var record = GameSave.questData;
+            var wholeMoney = (int)money;
+            var wholeRedpacket = (int)redpacket;
+            record.money += wholeMoney;
+            record.allmoney += wholeMoney;
+            record.redpacket += wholeRedpacket;
+            record.allredpacket += wholeRedpacket;
+            if (fromPlant) record.PlantMoney += wholeMoney;
+            else record.UnPlantMoney += wholeMoney;
+            GameSave.Save();
+            GameSave.SaveQuest();
+        }
+    }
+}

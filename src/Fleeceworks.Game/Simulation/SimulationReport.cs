@@ -1,0 +1,85 @@
+using System.Globalization;
+
+/// <summary>The outcome of one simulated session; written as JSON by field name, in this order.</summary>
+public sealed class SimulationReport
+{
+    [Serializable]
+    public sealed class FactoryCount
+    {
+        public int plantId;
+        public string product = "";
+        public int made;
+    }
+
+    [Serializable]
+    public sealed class LogLine
+    {
+        public string level = "";
+        public string text = "";
+        public int count;
+    }
+
+    public string player = "";
+    public int seed;
+    public float gameMinutes;
+    public long frames;
+    public double wallSeconds;
+
+    /// <summary>Game time over wall time.</summary>
+    public double speedRatio;
+
+    public float moneyStart;
+    public float moneyEnd;
+
+    /// <summary>Money booked from the factories and from windows during the run.</summary>
+    public float moneyEarned;
+
+    /// <summary>Money held by the safe at the end (not in the balance until it is taken out).</summary>
+    public int safeMoney;
+
+    public int sheepShorn;
+    public int woolItems;
+    public int clothMade;
+    public FactoryCount[] productsPerFactory = [];
+    public int collections;
+    public int taps;
+
+    public int errorLines;
+
+    /// <summary>Warnings other than the not-cached warnings of windows that have no template yet.</summary>
+    public int warningLines;
+
+    public int notCachedWarnings;
+    public LogLine[] errors = [];
+    public LogLine[] warnings = [];
+
+    /// <summary>Median bytes allocated by one steady frame: after the warm-up, with no pointer input in it.</summary>
+    public long bytesPerSteadyFrame;
+
+    public double meanBytesPerSteadyFrame;
+    public long steadyFrames;
+
+    /// <summary>Steady frames that allocated anything at all.</summary>
+    public long steadyFramesAllocating;
+
+    public string ToJson() => JsonUtility.ToJson(this, prettyPrint: true);
+
+    /// <summary>A few lines for the terminal.</summary>
+    public string Summary()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var w = new StringWriter(c);
+        w.WriteLine(string.Format(c, "game {0:0.#} min in {1:0.00} s wall ({2:0} x), {3} frames", gameMinutes, wallSeconds, speedRatio, frames));
+        w.WriteLine(string.Format(c, "money {0:0} -> {1:0} (earned {2:0}, safe {3})", moneyStart, moneyEnd, moneyEarned, safeMoney));
+        w.WriteLine(string.Format(c, "sheep shorn {0}; wool items {1}; cloth {2}; collections {3}; taps {4}",
+            sheepShorn, woolItems, clothMade, collections, taps));
+        foreach (var p in productsPerFactory)
+        {
+            w.WriteLine(string.Format(c, "  plant {0} {1}: {2}", p.plantId, p.product, p.made));
+        }
+        w.WriteLine(string.Format(c, "errors {0}, warnings {1} (+{2} not-cached window warnings)", errorLines, warningLines, notCachedWarnings));
+        w.WriteLine(string.Format(c, "bytes per steady frame {0} (mean {1:0.##}, {2} of {3} steady frames allocated)",
+            bytesPerSteadyFrame, meanBytesPerSteadyFrame, steadyFramesAllocating, steadyFrames));
+        return w.ToString();
+    }
+}

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Globalization;
+
+/// <summary>
+/// Plays the real game headless through the engine host, 60 frames per second of game time, for a
+/// number of game minutes, and reports what the line made. Nothing is drawn on screen; the engine still
+/// builds its draw list every frame, as it does in a window.
+/// </summary>
+public static class Simulator
+{
+    public const float FrameDelta = 1f / 60f;
+    private const string NotCachedMarker = "缓存中不存在";
+    private const int ProgressSteps = 50;
+
+    public static SimulationReport Run(SimulationOptions options, TextWriter progress)
+    {
+        var report = new SimulationReport { player = options.player, seed = options.seed };
+        var totalFrames = (long)Math.Round(options.minutes * 60f / FrameDelta);
+        var warmUpFrames = (long)Math.Round(options.warmUpSeconds / FrameDelta);
+
+        var consoleWas = Debug.consoleEnabled;
+        Debug.consoleEnabled = false;
+        using var host = new EngineHost(seed: options.seed, dataFolder: options.dataDir) { rethrowExceptions = false };
+        var log = new CountingLog();
+        Debug.AddSink(log);
+        try
+        {
+            var start = DateTime.Now;
+            Clock.Set(start);
+            GameStatics.ResetAll();
+            VornUtils.MyRandom.SetSeed(options.seed);
+            GameEntry.Register(new GameLaunchOptions { skipTutorial = options.skipTutorial, tablesDir = options.tablesDir });
+            SceneManager.LoadScene(GameEntry.FirstScene!);
+
+            var probe = new SimulationProbe();
+            TapperPlayer? tapper = options.player == SimulationOptions.TapperPlayer ? new TapperPlayer(host) : null;
+            var allocations = new long[Math.Max(totalFrames - warmUpFrames, 0)];
+            var steady = 0L;
+            var frameSpan = TimeSpan.FromSeconds(FrameDelta);
+            var nextProgress = 0L;
+            var progressEvery = Math.Max(totalFrames / ProgressSteps, 1);
+            var watch = Stopwatch.StartNew();
+
+            for (var frame = 0L; frame < totalFrames; frame++)
+            {
+                if (!probe.attached && SceneManager.GetActiveScene().name == GameScene.Name) probe.Attach();
+                var acted = tapper != null && probe.attached && tapper.Act();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Tick(FrameDelta);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                Clock.Advance(frameSpan);
+                if (probe.attached) probe.Observe();
+                if (frame >= warmUpFrames && !acted && !(tapper?.busy ?? false)) allocations[steady++] = bytes;
+                if (options.progressBar && frame >= nextProgress)
+                {
+                    DrawProgress(progress, frame, totalFrames, watch.Elapsed.TotalSeconds);
+                    nextProgress += progressEvery;
+                }
+            }
+            watch.Stop();
+            if (options.progressBar)
+            {
+                DrawProgress(progress, totalFrames, totalFrames, watch.Elapsed.TotalSeconds);
+                progress.WriteLine();
+            }
+
+            report.frames = totalFrames;
+            report.gameMinutes = (float)(totalFrames * FrameDelta / 60.0);
+            report.wallSeconds = watch.Elapsed.TotalSeconds;
+            report.speedRatio = report.wallSeconds > 0 ? totalFrames * FrameDelta / report.wallSeconds : 0;
+            probe.Fill(report);
+            report.taps = tapper?.taps ?? 0;
+            FillAllocations(report, allocations, steady);
+            log.Fill(report, NotCachedMarker);
+
+            // A session ends like closing the app: the records are written.
+            Application.NotifyQuit();
+            if (options.reportPath != null) File.WriteAllText(options.reportPath, report.ToJson());
+            return report;
+        }
+        finally
+        {
+            Debug.RemoveSink(log);
+            Debug.consoleEnabled = consoleWas;
+            Clock.UseSystemTime();
+        }
+    }
+
+    private static void FillAllocations(SimulationReport report, long[] allocations, long count)
+    {
+        report.steadyFrames = count;
+        if (count == 0) return;
+        var sorted = allocations.AsSpan(0, (int)count);
+        sorted.Sort();
+        report.bytesPerSteadyFrame = sorted[sorted.Length / 2];
+        double sum = 0;
+        long allocating = 0;
+        foreach (var b in sorted)
+        {
+            sum += b;
+            if (b > 0) allocating++;
+        }
+        report.meanBytesPerSteadyFrame = sum / count;
+        report.steadyFramesAllocating = allocating;
+    }
+
+    private static void DrawProgress(TextWriter progress, long frame, long total, double wallSeconds)
+    {
+        var share = total > 0 ? (double)frame / total : 1;
+        var filled = (int)(share * 30);
+        var c = CultureInfo.InvariantCulture;
+        progress.Write(string.Format(c, "\r[{0}{1}] {2,3:0}%  {3:0.0}/{4:0.0} game min  {5:0.0} s",
+            new string('#', filled), new string('.', 30 - filled), share * 100, frame * FrameDelta / 60, total * FrameDelta / 60, wallSeconds));
+        progress.Flush();
+    }
+
+    /// <summary>Counts log lines by level and keeps the distinct texts of warnings and errors.</summary>
+    private sealed class CountingLog : ILogSink
+    {
+        private readonly Dictionary<string, int> _errors = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, int> _warnings = new(StringComparer.Ordinal);
+        private int _errorLines;
+        private int _warningLines;
+
+        public void Write(in LogEntry entry)
+        {
+            switch (entry.Level)
+            {
+                case LogLevel.Error:
+                    _errorLines++;
+                    Count(_errors, entry.Message);
+                    break;
+                case LogLevel.Warning:
+                    _warningLines++;
+                    Count(_warnings, entry.Message);
+                    break;
+            }
+        }
+
+        private static void Count(Dictionary<string, int> into, string text)
+        {
+            into.TryGetValue(text, out var n);
+            into[text] = n + 1;
+        }
+
+        public void Fill(SimulationReport report, string notCachedMarker)
+        {
+            report.errorLines = _errorLines;
+            var notCached = 0;
+            foreach (var (text, n) in _warnings)
+            {
+                if (text.Contains(notCachedMarker, StringComparison.Ordinal)) notCached += n;
+            }
+            report.notCachedWarnings = notCached;
+            report.warningLines = _warningLines - notCached;
+            report.errors = Lines("error", _errors);
+            report.warnings = Lines("warning", _warnings);
+        }
+
+        private static SimulationReport.LogLine[] Lines(string level, Dictionary<string, int> from)
+        {
+            var lines = new List<SimulationReport.LogLine>();
+            foreach (var (text, n) in from) lines.Add(new SimulationReport.LogLine { level = level, text = text, count = n });
+            return lines.ToArray();
+        }
+    }
+}
