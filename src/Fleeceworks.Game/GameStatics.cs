@@ -29,5 +29,7 @@ public static class GameStatics
         PlantGroup.ResetStatics();
         ProductionArt.ResetStatics();
         VornNative.RedPacket.RedpacketManager.ResetStatics();
+        FactoryManager.ResetStatics();
+        GameEntry.ResetStatics();
     }
 }
