@@ -1,4 +1,3 @@
-using System.Collections;
 using Panel;
 
 /// <summary>
@@ -52,6 +51,15 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
     private Vector3 _pos;
     private bool _hasMoveToEdge;
 
+    // Delayed steps run from the frame step instead of routines, so that a line move or a cut makes no garbage.
+    private double _waitDueAt;
+    private bool _damagePending;
+    private double _damageDueAt;
+    private float _pendingPower;
+
+    /// <summary>The kind whose clips are registered on the frame animation (they are the same for every sheep of it).</summary>
+    private int _clipsKind = -1;
+
     public bool CanShear => isCanUserTouch && !isNaked && cuttingCD <= 0f;
 
     private SheepFold? Fold => fold ?? SheepFold.Instance;
@@ -69,6 +77,13 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
         fsm.AddState("leave", OnLeaveEnter, OnLeaveUpdate, null);
     }
 
+    protected override void OnDisable()
+    {
+        // Like waiting routines, delayed steps end with the object.
+        _damagePending = false;
+        waitUpdate = false;
+    }
+
     /// <summary>Resets the sheep for (re)use as a sheep of the kind with the hit points.</summary>
     public void Init(int type, float mhp)
     {
@@ -82,8 +97,9 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
         isBreederTouch = false;
         isCreateGarbage = false;
 
-        if (atlasAnimate != null)
+        if (atlasAnimate != null && _clipsKind != type)
         {
+            _clipsKind = type;
             atlasAnimate.ClearAll();
             var frames = SheepFrames.Of(type);
             atlasAnimate.AddAnimation("lie", frames.lie, 1f, true);
@@ -106,13 +122,11 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
         }
         waitUpdate = true;
         _pos = pos;
-        var delay = (moveTo != null ? moveTo.speed : 1f) * index;
-        StartCoroutine(DelayedWaitPosition(delay));
+        _waitDueAt = Time.timeAsDouble + (moveTo != null ? moveTo.speed : 1f) * index;
     }
 
-    private IEnumerator DelayedWaitPosition(float delay)
+    private void EndWaitDelay()
     {
-        yield return new WaitForSeconds(delay);
         waitEnterPosition = _pos;
         fsm.ChangeState("wait");
         waitUpdate = false;
@@ -151,16 +165,17 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
         {
             isUserTouch = true;
             fsm.ChangeState("shear");
-            StartCoroutine(DelayedDamage(power, FirstCutDelay));
+            DamageLater(power);
         }
         cuttingCD = CutCooldown;
         return true;
     }
 
-    private IEnumerator DelayedDamage(float power, float delay)
+    private void DamageLater(float power)
     {
-        yield return new WaitForSeconds(delay);
-        Damage(power);
+        _pendingPower = power;
+        _damagePending = true;
+        _damageDueAt = Time.timeAsDouble + FirstCutDelay;
     }
 
     /// <summary>A tutorial step's cut: 0.4 of the full hit points, as a tap but without the cooldown.</summary>
@@ -177,7 +192,7 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
         {
             isUserTouch = true;
             fsm.ChangeState("shear");
-            StartCoroutine(DelayedDamage(power, FirstCutDelay));
+            DamageLater(power);
         }
     }
 
@@ -293,6 +308,7 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
     protected override void Update()
     {
         fsm.Tick(-1f);
+        RunDelayedSteps();
 
         if (skinRoot == null) return;
         if (moveTo != null && moveTo.IsMoving)
@@ -306,6 +322,17 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
         }
         var p = skinRoot.position;
         skinRoot.position = p with { Z = p.Y * 0.1f + offset };
+    }
+
+    private void RunDelayedSteps()
+    {
+        var now = Time.timeAsDouble;
+        if (waitUpdate && now >= _waitDueAt) EndWaitDelay();
+        if (_damagePending && now >= _damageDueAt)
+        {
+            _damagePending = false;
+            Damage(_pendingPower);
+        }
     }
 
     // ---- states ----

@@ -55,4 +55,14 @@ public class TapRoutingTests : FoldTest
         Tap(Body(sheep));
         Assert.True(sheep.isUserTouch);
     }
+
+    [Fact]
+    public void A_heap_standing_higher_than_the_sheep_under_the_finger_takes_the_tap()
+    {
+        var sheep = StandingSheep(MapLayout.FoldCenter);
+        fold.CreateGarbage(MapLayout.FoldCenter + new Vector3(0f, 0.2f, 0f));
+        Tap(MapLayout.FoldCenter + new Vector3(0f, 0.3f, 0f));
+        Assert.False(sheep.isUserTouch);
+        Assert.Single(fold.garbageList);
+    }
 }
