@@ -109,8 +109,10 @@ public class UIRollNumber : Behaviour
             if (_waitLeft <= 0f) ActiveScroll();
         }
         if (!isScrolling) return;
+        var previous = value;
         value += (_targetValue - value) * MathF.Min(1f, Time.deltaTime * 60f * lerpValue);
-        if (MathF.Abs(_targetValue - value) <= SnapDistance)
+        // Above 16384 a float's step exceeds the snap distance; a step that no longer moves the value ends the roll too.
+        if (MathF.Abs(_targetValue - value) <= SnapDistance || (value == previous && Time.deltaTime > 0f))
         {
             value = _targetValue;
             isScrolling = false;
