@@ -11,6 +11,7 @@ public static class Simulator
     public const float FrameDelta = 1f / 60f;
     private const string NotCachedMarker = "缓存中不存在";
     private const int ProgressSteps = 50;
+    private const int FramesPerClockStep = 60;
 
     public static SimulationReport Run(SimulationOptions options, TextWriter progress)
     {
@@ -36,7 +37,8 @@ public static class Simulator
             TapperPlayer? tapper = options.player == SimulationOptions.TapperPlayer ? new TapperPlayer(host) : null;
             var allocations = new long[Math.Max(totalFrames - warmUpFrames, 0)];
             var steady = 0L;
-            var frameSpan = TimeSpan.FromSeconds(FrameDelta);
+            // The wall clock follows game time a second at a time: the clock's lock is dear per frame.
+            var clockStep = TimeSpan.FromSeconds(FramesPerClockStep * FrameDelta);
             var nextProgress = 0L;
             var progressEvery = Math.Max(totalFrames / ProgressSteps, 1);
             var watch = Stopwatch.StartNew();
@@ -48,7 +50,7 @@ public static class Simulator
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Tick(FrameDelta);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                Clock.Advance(frameSpan);
+                if ((frame + 1) % FramesPerClockStep == 0) Clock.Advance(clockStep);
                 if (probe.attached) probe.Observe();
                 if (frame >= warmUpFrames && !acted && !(tapper?.busy ?? false)) allocations[steady++] = bytes;
                 if (options.progressBar && frame >= nextProgress)
