@@ -4,7 +4,30 @@
 /// </summary>
 public static class FoldArt
 {
+    /// <summary>Every picture the fold's objects look up in "characters": five sheep kinds walking, lying and
+    /// shorn, the shears by level, the worker, the cut bar and the wool puff.</summary>
+    public static readonly string[] CharacterSprites = BuildCharacterSprites();
+
+    /// <summary>Pictures of the fold in "map": the pen's ground and fence by level (index from 0) and the heap.</summary>
+    public static readonly string[] MapSprites = ["pen0", "fence0", "garbage"];
+
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    private static string[] BuildCharacterSprites()
+    {
+        var names = new List<string>();
+        for (var k = 0; k < SheepFold.KindCount; k++)
+        {
+            var frames = SheepFrames.Of(k);
+            names.AddRange(frames.walk);
+            names.Add(frames.lie[0]);
+            names.AddRange(frames.nuke);
+        }
+        for (var level = 0; level <= 4; level++) names.Add("scr" + level);
+        names.Add("sci6");
+        names.AddRange(["girl", "bar_bg", "bar_fill", "wool_puff"]);
+        return names.ToArray();
+    }
 
     internal static void ResetStatics() => Reported.Clear();
 
