@@ -1,0 +1,99 @@
+using VornNative.Ads;
+using VornNative.RedPacket;
+
+namespace Fleeceworks.Game.Tests.Production.Money;
+
+/// <summary>The tap-streak red packet's series, tip and video; clearing a garbage heap.</summary>
+public class TapStreakAndGarbageTests : GameTest
+{
+    private static ClickOnStraight Streak() =>
+        Object.FindObjectOfType<ClickOnStraight>() ?? throw new InvalidOperationException("no tap-streak button");
+
+    [Fact]
+    public void The_eighth_tap_of_a_series_fills_the_bar_and_pays_and_the_ninth_starts_the_next_series()
+    {
+        using var game = LineGame.Start(host);
+        var streak = Streak();
+        var cash = RPAdManagerWrapper.Instance.GetTotal();
+        var round = RedpacketManager.redpacketData.ClickStraightRound;
+
+        for (var i = 0; i < 7; i++) streak.OnClick();
+        Assert.Equal(7f / 8f, streak.barFill!.fillAmount, 4);
+        Assert.Equal(cash, RPAdManagerWrapper.Instance.GetTotal());
+
+        streak.OnClick();
+        Assert.True(RedpacketManager.redpacketData.hasClickOnStraight);
+        Assert.Equal(round + 1, RedpacketManager.redpacketData.ClickStraightRound);
+        Assert.True(RPAdManagerWrapper.Instance.GetTotal() > cash);
+        Assert.Equal(0f, streak.barFill.fillAmount);
+        Assert.True(streak.TxtMoney!.gameObject.activeSelf);
+
+        streak.OnClick();
+        Assert.Equal(1f / 8f, streak.barFill.fillAmount, 4);
+        // The record is stored as the taps go.
+        Assert.Contains("\"ClickStraightRound\":" + (round + 1), PlayerPrefs.GetString(RedpacketManager.StoreKey), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void After_five_series_a_tap_shows_the_tip_and_a_fifteen_second_cooldown_and_after_ten_it_asks_for_a_video()
+    {
+        using var game = LineGame.Start(host);
+        var streak = Streak();
+        var data = RedpacketManager.redpacketData;
+        data.ClickStraightRound = 5;
+
+        streak.OnClick();
+        Assert.Equal(6, data.ClickStraightRound);
+        Assert.Equal(0f, streak.barFill!.fillAmount);
+        Assert.True(streak.BtnMaskFill!.gameObject.activeSelf);
+        Assert.Contains(game.Warnings, w => w.Contains(nameof(UIClickHbTips), StringComparison.Ordinal));
+        game.Step(7.5f);
+        Assert.Equal(0.5f, streak.BtnMaskFill.fillAmount, 1);
+        Assert.False(streak.HandTrans!.gameObject.activeSelf);
+        game.Step(7.6f);
+        Assert.False(streak.BtnMaskFill.gameObject.activeSelf);
+        Assert.True(streak.HandTrans.gameObject.activeSelf);
+
+        data.ClickStraightRound = 11;
+        streak.OnClick();
+        // The built-in ad service plays every video to the end.
+        Assert.Equal(0, data.ClickStraightRound);
+    }
+
+    [Fact]
+    public void The_button_hides_once_the_red_packet_cash_reaches_its_ceiling()
+    {
+        using var game = LineGame.Start(host);
+        var streak = Streak();
+        game.Step(0.1f);
+        Assert.True(streak.root!.activeSelf);
+
+        RedpacketManager.redpacketData.money = RedpacketConfig.ClickOnStraightMax;
+        game.Step(0.1f);
+        Assert.False(streak.root.activeSelf);
+    }
+
+    [Fact]
+    public void A_heap_cleared_twice_clears_once_and_leaves_the_fold_when_it_has_shrunk()
+    {
+        using var game = LineGame.Start(host);
+        var fold = SheepFold.Instance!;
+        game.Step(0.5f);
+        fold.CreateGarbage(MapLayout.FoldCenter);
+        var heap = fold.garbageList.Last();
+        var cleared = GameSave.questData.clearGarbage;
+
+        Assert.True(heap.OnRaycastHit());
+        Assert.Contains(game.Warnings, w => w.Contains(nameof(Panel.POPGarbage), StringComparison.Ordinal));
+
+        heap.ClearGarbage();
+        game.Step(0.5f);
+        heap.ClearGarbage();
+        Assert.Contains(heap, fold.garbageList);
+        game.Step(0.6f);
+
+        Assert.DoesNotContain(heap, fold.garbageList);
+        Assert.False(heap.gameObject.activeSelf);
+        Assert.Equal(cleared + 1, GameSave.questData.clearGarbage);
+    }
+}
