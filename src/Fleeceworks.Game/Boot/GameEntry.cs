@@ -22,6 +22,7 @@ public static class GameEntry
     public static void Register(GameLaunchOptions launchOptions)
     {
         options = launchOptions;
+        GameAudioContent.Register();
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.AddStartupHook(LaunchHooks.Run);

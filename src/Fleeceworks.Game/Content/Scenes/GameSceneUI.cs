@@ -35,6 +35,7 @@ public static class GameSceneUI
         var home = GameSceneKit.Stretch("Home", canvas.transform);
         home.gameObject.AddComponent<UIGameHome>();
         var top = TopBar.Build(canvas.transform, ui);
+        BuildLevelBadge(home);
         GameSceneKit.Stretch("Windows", canvas.transform).gameObject.AddComponent<UIManager>();
         BuildTips(canvas.transform);
 
@@ -60,6 +61,23 @@ public static class GameSceneUI
         info.queueRoot = queue.gameObject;
         info.queueText = GameSceneKit.Text("Text", queue.transform, new Vector2(90, 56), Vector2.Zero, "0", 32, Color.white);
         queue.gameObject.SetActive(false);
+    }
+
+    /// <summary>The factory-level badge under the top bar's left end: "Lv" and the progress of the level quest.</summary>
+    private static void BuildLevelBadge(RectTransform home)
+    {
+        var badge = GameSceneKit.Anchor(GameSceneKit.Rect("LevelQuest", home, new Vector2(200, 120)), new Vector2(0f, 1f), new Vector2(20, -TopBar.Height - 16));
+        GameSceneKit.Image("Bg", badge, new Vector2(200, 120), Vector2.Zero, PlateColor);
+        var quest = badge.gameObject.AddComponent<LevelQuest>();
+        GameSceneKit.Text("Title", badge, new Vector2(80, 50), new Vector2(-50, 28), "等级", 30, Color.white);
+        quest.factoryLevel = GameSceneKit.Text("Level", badge, new Vector2(100, 60), new Vector2(40, 28), "1", 44, new Color(1f, 0.86f, 0.35f, 1f));
+        var speed = GameSceneKit.Rect("Speed", badge, new Vector2(200, 50), new Vector2(0, -30));
+        quest.levelProgress = GameSceneKit.Text("Progress", speed, new Vector2(190, 46), Vector2.Zero, "0%", 32, Color.white);
+        quest.speed = speed.gameObject;
+        var receive = GameSceneKit.Image("Receive", badge, new Vector2(180, 46), new Vector2(0, -30), new Color(0.9f, 0.25f, 0.2f, 1f));
+        GameSceneKit.Text("Text", receive.transform, new Vector2(180, 46), Vector2.Zero, "领取奖励", 30, Color.white);
+        quest.receive = receive.gameObject;
+        receive.gameObject.SetActive(false);
     }
 
     /// <summary>The floating tip line fed by "OnShowTips", rising from a little below the screen's middle.</summary>

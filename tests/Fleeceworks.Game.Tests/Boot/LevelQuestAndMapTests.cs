@@ -1,0 +1,79 @@
+using VornEvents;
+
+namespace Fleeceworks.Game.Tests.Boot;
+
+public sealed class LevelQuestAndMapTests : GameTest
+{
+    private static LevelQuest Badge => Object.FindObjectOfType<LevelQuest>()!;
+
+    [Theory]
+    [InlineData(0, 1, "0%")]
+    [InlineData(50, 1, "50%")]
+    [InlineData(200, 2, "66%")]
+    [InlineData(1_000_000, 10, "0%")]
+    public void The_factory_level_follows_the_finished_level_quests(int wool, int level, string progress)
+    {
+        using var game = GameTestHost.Start(host);
+        GameSave.questData.allWool = wool;
+        GlobalEvent.Dispatcher(GameEvents.OnQuestDataChange);
+
+        Assert.Equal(level, GameSave.Data.factoryLevel);
+        Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), Badge.factoryLevel!.text);
+        Assert.Equal(progress, Badge.levelProgress!.text);
+    }
+
+    [Fact]
+    public void A_finished_level_quest_whose_reward_is_not_taken_shows_the_receive_mark()
+    {
+        using var game = GameTestHost.Start(host);
+        GameSave.questData.allWool = 150;
+        GlobalEvent.Dispatcher(GameEvents.OnQuestDataChange);
+        Assert.True(Badge.canReceive);
+        Assert.True(Badge.receive!.activeSelf);
+        Assert.False(Badge.speed!.activeSelf);
+
+        GameSave.questData.levelQuest |= 1 << 1;
+        GlobalEvent.Dispatcher(GameEvents.OnQuestDataChange);
+        Assert.False(Badge.canReceive);
+        Assert.True(Badge.speed.activeSelf);
+    }
+
+    [Fact]
+    public void Dragging_the_map_pans_the_camera_within_the_map_and_carries_the_map_plates_along()
+    {
+        using var game = GameTestHost.Start(host);
+        var camera = GameTestHost.Camera;
+        var pan = camera.GetComponent<MapPan>()!;
+        Assert.Equal(MapLayout.CameraStartY, camera.transform.position.Y);
+
+        // The finger moves down 4 units of the map: the view moves up 4 units.
+        game.DragWorld(MapLayout.At(0f, 2f), MapLayout.At(0f, -2f));
+        Assert.Equal(MapLayout.CameraStartY + 4f, camera.transform.position.Y, 2);
+        Assert.Equal(-400f, pan.mapUI!.anchoredPosition.Y, 0);
+
+        game.DragWorld(MapLayout.At(0f, 8f), MapLayout.At(0f, -8f));
+        game.DragWorld(MapLayout.At(0f, 12f), MapLayout.At(0f, -4f));
+        Assert.Equal(MapLayout.CameraMaxY, camera.transform.position.Y, 3);
+
+        game.DragWorld(MapLayout.At(0f, 6f), MapLayout.At(0f, 40f));
+        Assert.Equal(MapLayout.CameraMinY, camera.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void A_tap_still_reaches_a_building_but_a_drag_that_ends_on_it_does_not_collect()
+    {
+        using var game = GameTestHost.Start(host);
+        var gloves = FactoryManager.Instance!.plantGroup!.GetPlant(1)!;
+        var collected = new List<float>();
+        GlobalEvent.Addlistener<Vector3, float, float, int>(GameEvents.OnCollectMoney, (_, money, _, _) => collected.Add(money));
+        gloves.collectMoney = 30f;
+        var forecourt = gloves.goldPos!.position;
+
+        // A drag that starts and ends on the building moves the map and leaves the money where it is.
+        game.DragWorld(forecourt + new Vector3(0f, 0.6f, 0f), forecourt - new Vector3(0f, 0.6f, 0f));
+        Assert.Empty(collected);
+
+        game.TapWorld(gloves.goldPos.position);
+        Assert.Equal([30f], collected);
+    }
+}

@@ -1,0 +1,71 @@
+using Panel;
+
+namespace Fleeceworks.Game.Tests.Screens;
+
+public sealed class HomeStartTests : GameTest
+{
+    [Theory]
+    [InlineData(19, false, "", 0)]
+    [InlineData(20, true, "您一共离线0小时20分钟", 20)]
+    // 20.5 minutes round to the even 20: the text tells the span, the money pays 20 minutes.
+    [InlineData(21, true, "您一共离线0小时21分钟", 20)]
+    [InlineData(150, true, "您一共离线2小时30分钟", 150)]
+    [InlineData(30 * 60, true, "您一共离线8小时0分钟", 480)]
+    public void Offline_earnings_start_at_the_minimum_time_and_stop_at_eight_hours(int minutesAway, bool paid, string text, int minutesPaid)
+    {
+        var span = TimeSpan.FromMinutes(minutesAway);
+        Assert.Equal(paid, UIGameHome.OfflineReward(span, out var shown, out var money));
+        Assert.Equal(text, shown);
+        Assert.Equal(minutesPaid * GameConfig.Data.OfflineCount, money);
+    }
+
+    [Fact]
+    public void A_new_game_restores_nothing_runs_the_daily_check_and_starts_the_music_after_a_fifth_of_a_second()
+    {
+        using var game = GameTestHost.Start(host);
+        Assert.Equal(0, GameSave.questData.sheepCreate);
+        game.Step(0.25f);
+        Assert.InRange(GameSave.questData.sheepCreate, 1100, 1199);
+        Assert.Equal(1, GameSave.questData.onLineDay);
+        Assert.Equal("bgm", AudioManager.Instance.curMusicName);
+        Assert.False(game.log.Contains("SessionStart-times:"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Waiting_sheep_garbage_and_the_off_time_survive_a_quit_and_the_time_away_is_paid_on_return()
+    {
+        using var game = GameTestHost.Start(host);
+        game.Step(1f);
+        var fold = SheepFold.Instance!;
+        fold.CreateSheep(1);
+        fold.CreateSheep(2);
+        fold.CreateGarbage(MapLayout.FoldCenter);
+
+        game.Restart(away: TimeSpan.FromMinutes(30));
+        game.Step(0.3f);
+        Assert.Empty(GameSave.sheepFoldData.GarbagePos);
+        Assert.Equal(1, SheepFold.Instance!.garbageCount);
+        // The new fold's first-run sheep (kind 0) stand in the line around the restored ones.
+        Assert.Equal([1, 2], SheepFold.Instance.sheepWaitQueue.Select(s => s.type).Where(t => t != 0).ToArray());
+        Assert.True(game.log.Contains("SessionStart-times:30"));
+        Assert.Contains(game.Warnings, w => w.Contains("POPOffline", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Going_to_the_background_stores_the_off_time_and_coming_back_pays_the_time_away_once()
+    {
+        using var game = GameTestHost.Start(host);
+        game.Step(1f);
+        Application.NotifyPause(true);
+        Assert.NotEqual(TimeData.NeverOff, GameSave.timeData.offTime);
+        Assert.True(PlayerPrefs.HasKey("timeTimeData"));
+
+        game.SetClock(Clock.Now + TimeSpan.FromMinutes(45));
+        Application.NotifyPause(false);
+        // 44.5 minutes, rounded half to even.
+        Assert.True(game.log.Contains("SessionStart-times:44"));
+        var home = Object.FindObjectOfType<UIGameHome>()!;
+        Assert.True(home.isGetOffTime);
+    }
+}

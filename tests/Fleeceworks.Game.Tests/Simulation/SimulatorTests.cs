@@ -1,0 +1,54 @@
+namespace Fleeceworks.Game.Tests.Simulation;
+
+public sealed class SimulatorTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("fleeceworks-sim-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    [Fact]
+    public void The_tapper_shears_and_collects_through_taps_and_the_report_counts_the_line()
+    {
+        var reportPath = Path.Combine(_folder, "report.json");
+        var progress = new StringWriter();
+        var report = Simulator.Run(new SimulationOptions
+        {
+            minutes = 3f,
+            player = SimulationOptions.TapperPlayer,
+            skipTutorial = true,
+            dataDir = _folder,
+            reportPath = reportPath,
+            warmUpSeconds = 30f,
+        }, progress);
+
+        Assert.Equal(3f * 60f * 60f, report.frames);
+        Assert.True(report.taps > 100, "taps " + report.taps);
+        Assert.True(report.sheepShorn > 0 && report.woolItems >= report.sheepShorn, report.Summary());
+        Assert.True(report.clothMade > 0, report.Summary());
+        Assert.True(report.productsPerFactory[1].made > 0, report.Summary());
+        Assert.True(report.moneyEarned > 0f && report.moneyEnd > report.moneyStart, report.Summary());
+        Assert.Equal(0, report.errorLines);
+        Assert.Equal(0, report.bytesPerSteadyFrame);
+        Assert.Contains("100%", progress.ToString(), StringComparison.Ordinal);
+
+        var written = JsonUtility.FromJson<SimulationReport>(File.ReadAllText(reportPath))!;
+        Assert.Equal(report.woolItems, written.woolItems);
+        Assert.Equal("glove", written.productsPerFactory[1].product);
+        // The session ended like closing the app: its records are in the data folder.
+        Assert.Contains("gameSaveData", File.ReadAllText(Path.Combine(_folder, "prefs.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_idle_player_never_touches_the_screen()
+    {
+        var report = Simulator.Run(new SimulationOptions { minutes = 1f, skipTutorial = true, progressBar = false }, TextWriter.Null);
+        Assert.Equal(0, report.taps);
+        Assert.Equal(0, report.sheepShorn);
+        Assert.Equal(0, report.errorLines);
+        Assert.True(report.speedRatio > 0);
+    }
+}
