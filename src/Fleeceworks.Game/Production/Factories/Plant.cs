@@ -76,17 +76,22 @@ public class Plant : Behaviour, IMotionListener
     public float collectRedpacket;
     public readonly Queue<int> levelQueue = new();
 
-    public string[] roofName =
+    /// <summary>Roof and title picture patterns for levels 1 to 10; {0} is the plant id.</summary>
+    public static readonly string[] RoofNames =
     [
         "roof{0}-0", "roof{0}-0", "roof{0}-0", "roof{0}-1", "roof{0}-1",
         "roof{0}-1", "roof{0}-2-null", "roof{0}-2-yc", "roof{0}-2-top2", "roof{0}-3",
     ];
 
-    public string[] titleName =
+    public static readonly string[] TitleNames =
     [
         "roof{0}-0-null", "roof{0}-0-1", "roof{0}-0-2", "roof{0}-1-null", "roof{0}-1-1",
         "roof{0}-1-2", "roof{0}-2", "roof{0}-2", "roof{0}-2-null", "roof{0}-3-null",
     ];
+
+    public string[] roofName = (string[])RoofNames.Clone();
+
+    public string[] titleName = (string[])TitleNames.Clone();
 
     private Animator? _machineAnimator;
     private Animator? _goldAnimator;
