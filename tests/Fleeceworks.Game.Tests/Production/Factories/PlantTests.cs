@@ -205,4 +205,33 @@ public class PlantTests : GameTest
         Assert.Equal(title, Shown("title"));
         Assert.Equal("glove_shop", Shown("type"));
     }
+
+    [Fact]
+    public void In_tutorial_mode_work_runs_nine_times_as_fast_and_the_first_money_is_lifted_and_handed_to_the_guide()
+    {
+        using var game = GameTestHost.Start(host, skipTutorial: false);
+        game.Step(0.5f);
+        // Past the counters at which the factories call the guide.
+        GameSave.questData.tutorial = 4;
+        var plant = Gloves(need: 1, generateTime: 0.9f);
+
+        Deliver(plant, 0);
+        game.Step(1.05f);
+        Assert.True(plant.isWorking);
+        game.Step(0.12f);
+        Assert.False(plant.isWorking);
+
+        game.Step(1.1f);
+        var icon = Assert.Single(plant.goldPos!.GetComponentsInChildren<BhvAtlasFrame>()).transform.parent!;
+        Assert.Equal("UI", icon.GetComponent<SortingGroup>()!.sortingLayerName);
+        Assert.Equal(0f, Vector3.Distance(plant.goldPos.position, icon.position), 2);
+        var guide = plant.GetComponent<Panel.PlantGuide>()!;
+        Assert.Same(plant, guide.plant);
+
+        guide.OnCollectMoney();
+        game.Step(0.4f);
+        Assert.Equal(0f, plant.collectMoney);
+        Assert.False(icon.gameObject.IsAlive());
+        Assert.Null(plant.GetComponent<Panel.PlantGuide>());
+    }
 }
