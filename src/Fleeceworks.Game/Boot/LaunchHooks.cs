@@ -1,5 +1,6 @@
 using VornNative.Ads;
 using VornNative.Analytics;
+using VornNative.RedPacket;
 
 /// <summary>
 /// The class-wide loads that run once per launch, right after the loading scene's objects are made and
@@ -15,6 +16,8 @@ internal static class LaunchHooks
         var fresh = !PlayerPrefs.HasKey(QuestRecordKey);
         GameSave.Load();
         if (fresh && GameEntry.options.skipTutorial) GameSave.questData.tutorial = QuestData.TutorialDone;
+        // The red-packet record; its daily reset and the lottery tables come with the red-packet screens.
+        RedpacketManager.Instance.LoadData();
         BaseAnalytics.LoadCache();
         WeChatDataManager.Init();
     }

@@ -181,8 +181,8 @@ public static class MapLayout
     public static readonly Vector2 MapButtonSize = new(1.2f, 1.2f);
 
     /// <summary>The tap-streak red-packet button (`ClickOnStraight`), a UI button: anchored position in
-    /// reference pixels from the screen's centre, right side under the top bar.</summary>
-    public static readonly Vector2 ClickOnStraightUI = new(420f, 620f);
+    /// reference pixels from the screen's centre, at the right edge between the textile and socks factories.</summary>
+    public static readonly Vector2 ClickOnStraightUI = new(450f, 390f);
 
     /// <summary>Garbage heaps and sheep: sizes of their "Sheep"-layer colliders.</summary>
     public static readonly Vector2 SheepTapSize = new(1.0f, 0.8f);
