@@ -93,7 +93,7 @@ internal sealed class DemoContent : IHostedContent
         ps.startLifetime = new MinMax(0.55f, 0.95f);
         ps.startSpeed = new MinMax(420f, 900f);
         ps.startSize = new MinMax(22f, 40f);
-        ps.gravity = new Vector2(0, -1500f);
+        ps.gravity = new Vector2(0, -15f);
         ps.drag = 0.8f;
         ps.shape = ParticleSystemShape.Circle;
         ps.shapeRadius = 40f;

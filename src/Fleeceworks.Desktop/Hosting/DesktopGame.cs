@@ -45,6 +45,8 @@ internal sealed class DesktopGame : Game
     private double _elapsedGame;
 
     private MouseState _mouse;
+    private bool _buttonHeld;
+    private readonly List<(bool down, int x, int y)> _buttonEvents = new();
     private KeyboardState _keys;
     private bool _overlay;
 
@@ -94,6 +96,7 @@ internal sealed class DesktopGame : Game
             });
         }
 
+        if (!SdlMouseButtons.TryInstall()) Debug.LogWarning("Mouse button events are polled once per frame; very short clicks may be missed.");
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
         Engine.FontMetrics.current = _fonts;
         _audio = MonoGameAudioBackend.TryCreate(out var problem);
@@ -201,22 +204,45 @@ internal sealed class DesktopGame : Game
     private void PollMouse()
     {
         var m = Mouse.GetState(Window);
-        var p = WindowToScreen(m.X, m.Y);
-        var inside = Window.ClientBounds.Width > 0 && m.X >= 0 && m.Y >= 0 && m.X < Window.ClientBounds.Width && m.Y < Window.ClientBounds.Height;
-        var held = m.LeftButton == ButtonState.Pressed;
-        var wasHeld = _mouse.LeftButton == ButtonState.Pressed;
-        if (m.X != _mouse.X || m.Y != _mouse.Y) EngineInput.Enqueue(new PointerInput(PointerEventKind.Move, p));
-        // A press starts only inside the window; a release counts anywhere, so a drag can end outside.
-        if (held && !wasHeld && inside) EngineInput.Enqueue(new PointerInput(PointerEventKind.Down, p));
-        else if (!held && wasHeld) EngineInput.Enqueue(new PointerInput(PointerEventKind.Up, p));
+        var bounds = Window.ClientBounds;
+        if (m.X != _mouse.X || m.Y != _mouse.Y) EngineInput.Enqueue(new PointerInput(PointerEventKind.Move, WindowToScreen(m.X, m.Y)));
+        if (SdlMouseButtons.active)
+        {
+            SdlMouseButtons.Drain(_buttonEvents);
+            foreach (var (down, x, y) in _buttonEvents) Button(down, x, y, bounds);
+        }
+        else if ((m.LeftButton == ButtonState.Pressed) != _buttonHeld)
+        {
+            Button(m.LeftButton == ButtonState.Pressed, m.X, m.Y, bounds);
+        }
         var wheel = m.ScrollWheelValue - _mouse.ScrollWheelValue;
         var hwheel = m.HorizontalScrollWheelValue - _mouse.HorizontalScrollWheelValue;
-        if ((wheel != 0 || hwheel != 0) && inside)
+        if ((wheel != 0 || hwheel != 0) && Inside(m.X, m.Y, bounds))
         {
-            EngineInput.Enqueue(new PointerInput(PointerEventKind.Scroll, p, 0, new NVector2(hwheel / 120f * WheelStep, wheel / 120f * WheelStep)));
+            EngineInput.Enqueue(new PointerInput(PointerEventKind.Scroll, WindowToScreen(m.X, m.Y), 0,
+                new NVector2(hwheel / 120f * WheelStep, wheel / 120f * WheelStep)));
         }
         _mouse = m;
     }
+
+    private void Button(bool down, int x, int y, Rectangle bounds)
+    {
+        var p = WindowToScreen(x, y);
+        // A press starts only inside the window; a release counts anywhere, so a drag can end outside.
+        if (down && !_buttonHeld && Inside(x, y, bounds))
+        {
+            EngineInput.Enqueue(new PointerInput(PointerEventKind.Move, p));
+            EngineInput.Enqueue(new PointerInput(PointerEventKind.Down, p));
+            _buttonHeld = true;
+        }
+        else if (!down && _buttonHeld)
+        {
+            EngineInput.Enqueue(new PointerInput(PointerEventKind.Up, p));
+            _buttonHeld = false;
+        }
+    }
+
+    private static bool Inside(int x, int y, Rectangle bounds) => x >= 0 && y >= 0 && x < bounds.Width && y < bounds.Height;
 
     private void PollKeys()
     {
