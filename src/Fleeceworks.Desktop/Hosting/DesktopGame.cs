@@ -51,6 +51,7 @@ internal sealed class DesktopGame : Game
     private bool _overlay;
 
     private bool _captureDone;
+    private bool _firstFrameShown;
     private readonly FrameStats _stats = new();
 
     private static readonly (Keys key, KeyCode code)[] KeyMap = BuildKeyMap();
@@ -140,7 +141,7 @@ internal sealed class DesktopGame : Game
             return;
         }
 
-        var now = Stopwatch.GetTimestamp();
+        var now = WaitForFrameSlot();
         var delta = (float)Stopwatch.GetElapsedTime(_lastTick, now).TotalSeconds;
         _lastTick = now;
         PollKeys();
@@ -151,6 +152,25 @@ internal sealed class DesktopGame : Game
         _stats.updateMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         _elapsedGame += delta;
         if (_settings.seconds is { } limit && _elapsedGame >= limit) Exit();
+    }
+
+    /// <summary>
+    /// Keeps the frame rate at the game's target (60 when it names none). Vsync usually paces frames
+    /// already; where it does not (a virtual display, a driver that ignores it) this stops a spin.
+    /// </summary>
+    private long WaitForFrameSlot()
+    {
+        var target = Engine.Application.targetFrameRate > 0 ? Engine.Application.targetFrameRate : 60;
+        var interval = 1.0 / target;
+        while (true)
+        {
+            var now = Stopwatch.GetTimestamp();
+            var left = interval - Stopwatch.GetElapsedTime(_lastTick, now).TotalSeconds;
+            // A little slack, so a vsync-paced frame never waits a whole extra interval.
+            if (left <= 0.0015) return now;
+            if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
+            else Thread.SpinWait(50);
+        }
     }
 
     /// <summary>Runs the whole scripted span at once: fixed frames, taps pressed in one frame and released in the next.</summary>
@@ -270,6 +290,11 @@ internal sealed class DesktopGame : Game
         RenderFrame(renderer, pp.BackBufferWidth, pp.BackBufferHeight);
         _stats.drawMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         _stats.Frame();
+        if (!_firstFrameShown)
+        {
+            _firstFrameShown = true;
+            Debug.Log("First frame shown.");
+        }
         if (_overlay) DrawOverlay(renderer, pp.BackBufferWidth, pp.BackBufferHeight);
         base.Draw(gameTime);
     }
