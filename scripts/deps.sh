@@ -40,15 +40,20 @@ ensure_packages() {
   fi
   echo "$label: installing $missing"
   export DEBIAN_FRONTEND=noninteractive
+  local log
+  log="$(mktemp)"
   if [ "$_deps_updated" -eq 0 ]; then
-    $sudo apt-get update -qq </dev/null >/dev/null
+    $sudo apt-get update -qq </dev/null >"$log" 2>&1 || { cat "$log" >&2; echo "$label: apt-get update failed" >&2; rm -f "$log"; return 1; }
     _deps_updated=1
   fi
   # shellcheck disable=SC2086
-  $sudo apt-get install -y -qq --no-install-recommends $missing </dev/null >/dev/null
+  if ! $sudo apt-get install -y -qq --no-install-recommends $missing </dev/null >"$log" 2>&1; then
+    cat "$log" >&2
+  fi
+  rm -f "$log"
   missing="$(missing_packages "$@")"
   if [ -n "$missing" ]; then
-    echo "$label: could not install: $missing" >&2
+    echo "$label: could not install: $missing (try: sudo apt-get install -y --no-install-recommends $missing)" >&2
     return 1
   fi
 }

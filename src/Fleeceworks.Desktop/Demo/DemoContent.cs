@@ -97,9 +97,9 @@ internal sealed class DemoContent : IHostedContent
         ps.drag = 0.8f;
         ps.shape = ParticleSystemShape.Circle;
         ps.shapeRadius = 40f;
-        ps.startColor = new Color(1f, 0.85f, 0.35f);
+        ps.startColor = new Color(1f, 0.62f, 0.12f);
         ps.colorOverLifetimeStart = Color.white;
-        ps.colorOverLifetimeEnd = new Color(1f, 0.5f, 0.3f, 0f);
+        ps.colorOverLifetimeEnd = new Color(0.95f, 0.3f, 0.2f, 0f);
         ps.sizeOverLifetimeEnd = 0.4f;
         ps.texture = art["spark"];
         demo.burst = ps;
