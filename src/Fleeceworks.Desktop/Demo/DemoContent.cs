@@ -23,6 +23,11 @@ internal sealed class DemoContent : IHostedContent
 
     public string name => "demo";
 
+    public void Prepare()
+    {
+        foreach (var page in DemoArt.Get().pages) Rendering.GpuTexture.Stage(page);
+    }
+
     public bool Start(out string? message)
     {
         message = null;

@@ -19,7 +19,7 @@ internal sealed class FontChain : IFontMetrics, IDisposable
     private readonly Dictionary<long, int> _integerAdvances = new();
     private readonly Dictionary<int, int> _rasterAscents = new();
 
-    public FontChain(IReadOnlyList<FontFile> faces, int atlasSize = 2048)
+    public FontChain(IReadOnlyList<FontFile> faces, int atlasSize = 1024)
     {
         if (faces.Count == 0) throw new ArgumentException("A font chain needs a font", nameof(faces));
         _faces = faces.ToArray();

@@ -6,11 +6,17 @@ namespace Fleeceworks.Desktop.Fonts;
 internal sealed record FontChoice(IReadOnlyList<FontFile> fonts, string? error)
 {
     public bool ok => error == null;
+
+    /// <summary>The fonts loaded for drawing, when they were found.</summary>
+    public FontChain? chain { get; init; }
+
+    /// <summary>Fonts that were tried and skipped, for the log (discovery runs on a worker and does not log itself).</summary>
+    public IReadOnlyList<string> warnings { get; init; } = Array.Empty<string>();
 }
 
 /// <summary>
-/// Finds a Latin font (letters and digits) and a Chinese one: the --font file first, then fontconfig,
-/// then the usual folders of Linux, Windows and macOS. A font counts only when it opens and has the
+/// Finds a Latin font (letters and digits) and a Chinese one: the --font file first, then the usual
+/// folders of Linux, Windows and macOS, then whatever else fontconfig knows. A font counts only when it opens and has the
 /// glyphs it is chosen for, so a broken file or a font without Chinese never shows boxes.
 /// </summary>
 internal static class FontDiscovery
@@ -59,6 +65,13 @@ internal static class FontDiscovery
 
     public static FontChoice Find(string? fontOption)
     {
+        var warnings = new List<string>();
+        var found = Find(fontOption, warnings);
+        return found with { warnings = warnings };
+    }
+
+    private static FontChoice Find(string? fontOption, List<string> warnings)
+    {
         var chain = new List<FontFile>();
         if (fontOption != null)
         {
@@ -80,17 +93,17 @@ internal static class FontDiscovery
 
         if (!chain.Any(f => Covers(f, LatinProbe)))
         {
-            var latin = FirstUsable(Candidates(FontConfig("sans-serif:lang=en"), LatinFiles), LatinProbe);
+            var latin = FirstUsable(Candidates(LatinFiles, () => FontConfig("sans-serif:lang=en")), LatinProbe, warnings);
             if (latin != null) chain.Add(latin);
         }
         if (!chain.Any(f => Covers(f, ChineseProbe)))
         {
-            var chinese = FirstUsable(Candidates(FontConfigChinese(), ChineseFiles), ChineseProbe);
+            var chinese = FirstUsable(Candidates(ChineseFiles, FontConfigChinese), ChineseProbe, warnings);
             if (chinese == null) return new FontChoice(chain, "No Chinese font was found. " + InstallHint);
             chain.Add(chinese);
         }
         // A Chinese font has digits too, so a missing Latin font only costs looks.
-        return new FontChoice(chain, null);
+        return new FontChoice(chain, null) { chain = new FontChain(chain) };
     }
 
     internal static bool Covers(FontFile font, string probe)
@@ -102,10 +115,16 @@ internal static class FontDiscovery
         return true;
     }
 
-    private static IEnumerable<string> Candidates(IEnumerable<string> first, IEnumerable<string> then) =>
-        first.Concat(then).Distinct(StringComparer.Ordinal);
+    // The usual places are tried before fontconfig is asked, which costs a process start.
+    private static IEnumerable<string> Candidates(IEnumerable<string> first, Func<IEnumerable<string>> then) =>
+        first.Concat(Deferred(then)).Distinct(StringComparer.Ordinal);
 
-    private static FontFile? FirstUsable(IEnumerable<string> paths, string probe)
+    private static IEnumerable<string> Deferred(Func<IEnumerable<string>> source)
+    {
+        foreach (var s in source()) yield return s;
+    }
+
+    private static FontFile? FirstUsable(IEnumerable<string> paths, string probe, List<string> warnings)
     {
         foreach (var path in paths)
         {
@@ -117,7 +136,7 @@ internal static class FontDiscovery
             }
             catch (FontFileException e)
             {
-                Debug.LogWarning(e.Message + " Trying the next font.");
+                warnings.Add(e.Message + " Trying the next font.");
             }
         }
         return null;

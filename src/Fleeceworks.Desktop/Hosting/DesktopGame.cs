@@ -30,11 +30,13 @@ internal sealed class DesktopGame : Game
     private const float WheelStep = 60f;
 
     private readonly HostSettings _settings;
-    private readonly FontChain _fonts;
+    private readonly Startup _startup;
+    private FontChain _fonts = null!;
+    private bool _failed;
     private readonly IHostedContent _content;
     private readonly GraphicsDeviceManager _graphics;
     private DrawListRenderer? _renderer;
-    private MonoGameAudioBackend? _audio;
+    private LazyAudioBackend? _audio;
     private PosixSignalRegistration? _sigterm;
 
     private bool _started;
@@ -56,10 +58,10 @@ internal sealed class DesktopGame : Game
 
     private static readonly (Keys key, KeyCode code)[] KeyMap = BuildKeyMap();
 
-    public DesktopGame(HostSettings settings, FontChain fonts, IHostedContent content)
+    public DesktopGame(HostSettings settings, IHostedContent content, Startup startup)
     {
+        _startup = startup;
         _settings = settings;
-        _fonts = fonts;
         _content = content;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -78,12 +80,25 @@ internal sealed class DesktopGame : Game
     /// <summary>Draw calls of the last frame's draw list (the overlay not counted).</summary>
     public int lastDrawCalls => _stats.drawCalls;
 
+    public HostSettings settings => _settings;
+
+    /// <summary>The capture being written, if any.</summary>
+    public Task? captureWrite { get; private set; }
+
     /// <summary>Set when the run failed (the content had nothing to show, a capture could not be written).</summary>
-    public int exitCode { get; private set; }
+    public int exitCode { get; internal set; }
 
     protected override void Initialize()
     {
         base.Initialize();
+        if (WindowHost.Await(_startup, out var fonts) is { } failure)
+        {
+            exitCode = failure;
+            _failed = true;
+            Exit();
+            return;
+        }
+        _fonts = fonts!;
         Window.ClientSizeChanged += (_, _) => ReportSize();
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
@@ -100,10 +115,9 @@ internal sealed class DesktopGame : Game
         if (!SdlMouseButtons.TryInstall()) Debug.LogWarning("Mouse button events are polled once per frame; very short clicks may be missed.");
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
         Engine.FontMetrics.current = _fonts;
-        _audio = MonoGameAudioBackend.TryCreate(out var problem);
-        if (_audio != null) Engine.AudioBackend.current = _audio;
-        else Debug.LogWarning("No audio device (" + problem + "); the game runs silent.");
+        Engine.AudioBackend.current = _audio = new LazyAudioBackend();
         ReportSize();
+        _startup.content.GetAwaiter().GetResult();
 
         if (!_content.Start(out var message))
         {
@@ -130,6 +144,7 @@ internal sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_failed) return;
         if (_terminate || Engine.Application.quitRequested)
         {
             Exit();
@@ -279,6 +294,7 @@ internal sealed class DesktopGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (_failed) return;
         var renderer = _renderer!;
         if (_settings.capture)
         {
@@ -331,17 +347,15 @@ internal sealed class DesktopGame : Game
         GraphicsDevice.SetRenderTarget(null);
         var pixels = new byte[width * height * 4];
         target.GetData(pixels);
-        try
+        // Encoding overlaps the window's teardown; the host waits for it before the process ends.
+        var path = _settings.capturePath!;
+        var calls = _stats.drawCalls;
+        var seconds = (_settings.seconds ?? 0f).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+        captureWrite = Task.Run(() =>
         {
-            CapturePng.Write(_settings.capturePath!, pixels, width, height);
-            Debug.Log("Captured " + width + "x" + height + " after " + (_settings.seconds ?? 0f).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)
-                + " s of game time in " + _stats.drawCalls + " draw calls: " + _settings.capturePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("Could not write the capture " + _settings.capturePath + ": " + e.Message);
-            exitCode = 1;
-        }
+            CapturePng.Write(path, pixels, width, height);
+            Debug.Log("Captured " + width + "x" + height + " after " + seconds + " s of game time in " + calls + " draw calls: " + path);
+        });
         Exit();
     }
 

@@ -16,6 +16,10 @@ internal sealed class GameContent : IHostedContent
 
     public string name => "game";
 
+    public void Prepare()
+    {
+    }
+
     public bool Start(out string? message)
     {
         GameEntry.Register(_options);

@@ -31,6 +31,9 @@ internal interface IHostedContent
     /// <summary>Shown in the log at start.</summary>
     string name { get; }
 
+    /// <summary>Work that needs neither the window nor the engine's frame (painting atlases); runs on a worker thread while the window opens.</summary>
+    void Prepare();
+
     /// <summary>Registers and loads the first scene. Returns false with a message when there is nothing to show.</summary>
     bool Start(out string? message);
 }

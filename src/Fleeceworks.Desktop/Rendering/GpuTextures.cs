@@ -6,26 +6,38 @@ namespace Fleeceworks.Desktop.Rendering;
 /// <summary>The GPU copy of an engine texture, uploaded premultiplied and refreshed when its pixels change.</summary>
 internal sealed class GpuTexture : IDisposable
 {
-    public Texture2D texture = null!;
+    public Texture2D? texture;
     public int version = -1;
 
-    public void Dispose() => texture.Dispose();
+    // Pixels premultiplied ahead of the first upload, on a worker.
+    private byte[]? _staged;
+    private int _stagedVersion = -1;
+
+    public void Dispose() => texture?.Dispose();
+
+    /// <summary>Premultiplies a texture's pixels now (any thread, before the window uses it), so its first upload is a copy.</summary>
+    public static void Stage(EngineTexture source)
+    {
+        source.hostHandle = new GpuTexture { _staged = Premultiply(source.pixels), _stagedVersion = source.version };
+    }
 
     public static Texture2D Get(GraphicsDevice device, EngineTexture source)
     {
         if (source.hostHandle is not GpuTexture gpu)
         {
-            gpu = new GpuTexture { texture = new Texture2D(device, source.width, source.height, false, SurfaceFormat.Color) };
+            gpu = new GpuTexture();
             source.hostHandle = gpu;
         }
-        else if (gpu.texture.GraphicsDevice != device || gpu.texture.IsDisposed)
+        if (gpu.texture == null || gpu.texture.GraphicsDevice != device || gpu.texture.IsDisposed)
         {
             gpu.texture = new Texture2D(device, source.width, source.height, false, SurfaceFormat.Color);
             gpu.version = -1;
         }
         if (gpu.version != source.version)
         {
-            gpu.texture.SetData(Premultiply(source.pixels));
+            var pixels = gpu._staged != null && gpu._stagedVersion == source.version ? gpu._staged : Premultiply(source.pixels);
+            gpu.texture.SetData(pixels);
+            gpu._staged = null;
             gpu.version = source.version;
         }
         return gpu.texture;
