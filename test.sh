@@ -1,9 +1,14 @@
 #!/usr/bin/env bash
-# Builds the solution and runs every test project. Works without a terminal (CI has no stdin).
+# Builds the solution and runs every test project, the desktop smoke tests under Xvfb included.
+# Installs missing system packages first. Works without a terminal (CI has no stdin).
 set -euo pipefail
-cd "$(dirname "$0")"
+root="$(cd "$(dirname "$0")" && pwd)"
+cd "$root"
+# shellcheck source=scripts/deps.sh
+. "$root/scripts/deps.sh"
 
 echo "test.sh: dotnet $(dotnet --version)"
+ensure_packages "test.sh" $RUN_PACKAGES $TEST_PACKAGES
 echo "test.sh: building (Release)"
 dotnet build Fleeceworks.sln -c Release --nologo -v quiet -clp:NoSummary </dev/null
 echo "test.sh: running tests"

@@ -5,6 +5,13 @@ public static class Paint
 {
     public static SKColor Hex(uint rgb, byte alpha = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
 
+    /// <summary>Draws what a path builder holds so far.</summary>
+    public static void DrawPath(this SKCanvas canvas, SKPathBuilder path, SKPaint paint)
+    {
+        using var snapshot = path.Snapshot();
+        canvas.DrawPath(snapshot, paint);
+    }
+
     /// <summary>An anti-aliased fill paint.</summary>
     public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
 

@@ -35,11 +35,17 @@ public struct Touch
 }
 
 /// <summary>
-/// The frame's pointer state: a mouse click is a touch. Hosts queue pointer changes at any time; the
-/// engine applies them at the input step of the next frame, in order.
+/// The frame's pointer and key state: a mouse click is a touch. Hosts queue pointer and key changes at
+/// any time; the engine applies them at the input step of the next frame, in order.
 /// </summary>
 public static class Input
 {
+    private const int KeyCount = (int)KeyCode.RightAlt + 1;
+    private static readonly List<(KeyCode key, bool down)> KeyQueue = new();
+    private static readonly bool[] KeyHeld = new bool[KeyCount];
+    private static readonly bool[] KeyDown = new bool[KeyCount];
+    private static readonly bool[] KeyUp = new bool[KeyCount];
+
     private const int Buttons = 3;
     private static readonly List<PointerInput> Queue = new();
     private static readonly List<PointerInput> FrameEvents = new();
@@ -78,8 +84,51 @@ public static class Input
 
     public static void Enqueue(PointerInput input) => Queue.Add(input);
 
+    /// <summary>Host: a key went down (<paramref name="down"/>) or up; applied at the next frame's input step.</summary>
+    public static void EnqueueKey(KeyCode key, bool down)
+    {
+        if (key is > KeyCode.None and <= KeyCode.RightAlt) KeyQueue.Add((key, down));
+    }
+
+    /// <summary>True in the frame the key went down.</summary>
+    public static bool GetKeyDown(KeyCode key) => IsKey(key) && KeyDown[(int)key];
+
+    /// <summary>True while the key is held.</summary>
+    public static bool GetKey(KeyCode key) => IsKey(key) && KeyHeld[(int)key];
+
+    /// <summary>True in the frame the key was released.</summary>
+    public static bool GetKeyUp(KeyCode key) => IsKey(key) && KeyUp[(int)key];
+
+    /// <summary>True in any frame a key went down.</summary>
+    public static bool anyKeyDown { get; private set; }
+
+    private static bool IsKey(KeyCode key) => key is > KeyCode.None and <= KeyCode.RightAlt;
+
+    private static void ApplyKeys()
+    {
+        Array.Clear(KeyDown);
+        Array.Clear(KeyUp);
+        anyKeyDown = false;
+        for (var i = 0; i < KeyQueue.Count; i++)
+        {
+            var (key, down) = KeyQueue[i];
+            var k = (int)key;
+            if (down && !KeyHeld[k])
+            {
+                KeyHeld[k] = KeyDown[k] = anyKeyDown = true;
+            }
+            else if (!down && KeyHeld[k])
+            {
+                KeyHeld[k] = false;
+                KeyUp[k] = true;
+            }
+        }
+        KeyQueue.Clear();
+    }
+
     internal static void BeginFrame()
     {
+        ApplyKeys();
         Array.Clear(Down);
         Array.Clear(Up);
         _touchEndedThisFrame = false;
@@ -111,6 +160,11 @@ public static class Input
 
     internal static void Reset()
     {
+        KeyQueue.Clear();
+        Array.Clear(KeyHeld);
+        Array.Clear(KeyDown);
+        Array.Clear(KeyUp);
+        anyKeyDown = false;
         Queue.Clear();
         FrameEvents.Clear();
         Array.Clear(Held);

@@ -1,0 +1,132 @@
+using System.Buffers.Binary;
+using StbTrueTypeSharp;
+
+namespace Fleeceworks.Desktop.Fonts;
+
+/// <summary>A font file read and checked: the bytes of one face (the first of a collection) and its metrics.</summary>
+internal sealed unsafe class FontFile
+{
+    private FontFile(string path, byte[] data, StbTrueType.stbtt_fontinfo info)
+    {
+        this.path = path;
+        this.data = data;
+        this.info = info;
+        int ascent, descent, lineGap;
+        StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
+        var perUnit = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1f);
+        ascentEm = ascent * perUnit;
+        descentEm = -descent * perUnit;
+        lineGapEm = lineGap * perUnit;
+        emPerUnit = perUnit;
+        // FontStashSharp scales a font so that ascent − descent is the requested size; the game's
+        // sizes are em sizes, as in the layout.
+        pixelHeightPerEm = ascentEm + descentEm;
+    }
+
+    public string path { get; }
+
+    /// <summary>A standalone face (a collection's first face is copied out).</summary>
+    public byte[] data { get; }
+
+    internal StbTrueType.stbtt_fontinfo info { get; }
+
+    public float ascentEm { get; }
+
+    public float descentEm { get; }
+
+    public float lineGapEm { get; }
+
+    public float emPerUnit { get; }
+
+    public float pixelHeightPerEm { get; }
+
+    public bool HasGlyph(int codepoint) => StbTrueType.stbtt_FindGlyphIndex(info, codepoint) != 0;
+
+    public int GlyphIndex(int codepoint) => StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
+
+    /// <summary>Advance of a glyph in ems.</summary>
+    public float AdvanceEm(int glyph)
+    {
+        int advance, lsb;
+        StbTrueType.stbtt_GetGlyphHMetrics(info, glyph, &advance, &lsb);
+        return advance * emPerUnit;
+    }
+
+    /// <summary>Reads a .ttf, .otf or .ttc; throws <see cref="FontFileException"/> with the reason when it is not a usable font.</summary>
+    public static FontFile Load(string path)
+    {
+        byte[] raw;
+        try
+        {
+            raw = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FontFileException(path, e.Message);
+        }
+        var face = FirstFace(raw, path);
+        StbTrueType.stbtt_fontinfo? info = null;
+        try
+        {
+            info = StbTrueType.CreateFont(face, 0);
+        }
+        catch (Exception)
+        {
+            // A damaged table makes the reader throw instead of failing; both mean the same here.
+        }
+        if (info == null) throw new FontFileException(path, "it is not a TrueType or OpenType font");
+        return new FontFile(path, face, info);
+    }
+
+    /// <summary>
+    /// A collection (.ttc) holds several faces that share tables; the rasteriser reads only standalone
+    /// fonts, so the first face's tables are copied into a font file of their own.
+    /// </summary>
+    internal static byte[] FirstFace(byte[] file, string path)
+    {
+        if (file.Length < 12) throw new FontFileException(path, "the file is too short to be a font");
+        var tag = BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (tag != 0x74746366) return file; // "ttcf"
+        if (BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8)) == 0) throw new FontFileException(path, "the collection holds no font");
+        try
+        {
+            var start = checked((int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12)));
+            var tables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(start + 4));
+            var headerSize = 12 + 16 * tables;
+            var size = headerSize;
+            for (var i = 0; i < tables; i++)
+            {
+                var length = checked((int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(start + 12 + 16 * i + 12)));
+                size = checked(size + ((length + 3) & ~3));
+            }
+            var face = new byte[size];
+            file.AsSpan(start, headerSize).CopyTo(face);
+            var at = headerSize;
+            for (var i = 0; i < tables; i++)
+            {
+                var record = start + 12 + 16 * i;
+                var offset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(record + 8)));
+                var length = checked((int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(record + 12)));
+                file.AsSpan(offset, length).CopyTo(face.AsSpan(at));
+                BinaryPrimitives.WriteUInt32BigEndian(face.AsSpan(12 + 16 * i + 8), (uint)at);
+                at += (length + 3) & ~3;
+            }
+            return face;
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or ArgumentException or OverflowException)
+        {
+            throw new FontFileException(path, "the collection's table directory is damaged");
+        }
+    }
+}
+
+internal sealed class FontFileException : Exception
+{
+    public FontFileException(string path, string reason)
+        : base("The font file " + path + " cannot be used: " + reason + ".")
+    {
+        this.path = path;
+    }
+
+    public string path { get; }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Fleeceworks.Desktop.Tests.Smoke;
+
+/// <summary>The built executable, run as a player would run it.</summary>
+internal static class Fleeceworks
+{
+    /// <summary>The desktop project's own output for the configuration these tests were built in.</summary>
+    public static string Dll
+    {
+        get
+        {
+            var here = AppContext.BaseDirectory; // tests/Fleeceworks.Desktop.Tests/bin/<Config>/net10.0/
+            var configuration = new DirectoryInfo(here).Parent!.Name;
+            var root = Path.GetFullPath(Path.Combine(here, "..", "..", "..", "..", ".."));
+            var dll = Path.Combine(root, "src", "Fleeceworks.Desktop", "bin", configuration, "net10.0", "fleeceworks.dll");
+            Assert.True(File.Exists(dll), "The desktop executable is not built: " + dll);
+            return dll;
+        }
+    }
+
+    public sealed record Result(int exitCode, string output);
+
+    /// <summary>Runs to the end (or kills it after <paramref name="timeout"/> and fails).</summary>
+    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    {
+        using var p = Start(display, args);
+        var output = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("fleeceworks " + string.Join(' ', args) + " did not finish within " + timeout.TotalSeconds + " s:\n" + output);
+        }
+        p.WaitForExit();
+        lock (output) return new Result(p.ExitCode, output.ToString());
+    }
+
+    public static Process Start(string? display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (display != null) psi.Environment["DISPLAY"] = display;
+        else psi.Environment.Remove("DISPLAY");
+        // No sound card on test machines: keep OpenAL and ALSA quiet about it.
+        psi.Environment["ALSOFT_LOGLEVEL"] = "0";
+        return Process.Start(psi)!;
+    }
+}

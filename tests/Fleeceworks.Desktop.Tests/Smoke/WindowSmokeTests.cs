@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.RegularExpressions;
+using SkiaSharp;
+
+namespace Fleeceworks.Desktop.Tests.Smoke;
+
+/// <summary>The real executable in a real window on a virtual display.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed partial class WindowSmokeTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private readonly VirtualDisplay _display;
+    private readonly string _dir = Directory.CreateTempSubdirectory("fleeceworks-smoke-").FullName;
+
+    public WindowSmokeTests(VirtualDisplay display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [GeneratedRegex(@"in (\d+) draw calls")]
+    private static partial Regex DrawCalls();
+
+    [Fact]
+    public void Demo_capture_shows_the_panels_list_and_sprites_and_a_scripted_tap_counts()
+    {
+        var shot = Path.Combine(_dir, "shot.png");
+        // The button's centre in reference pixels from the top-left: (310, 455).
+        var r = Fleeceworks.Run(_display.Require(), Limit, "demo", "--capture", shot, "--seconds", "2", "--tap", "310,455@1",
+            "--data-dir", Path.Combine(_dir, "data"), "--window", "540x960");
+
+        Assert.True(r.exitCode == 0, r.output);
+        Assert.Contains("demo: clicks 1", r.output);
+        var calls = int.Parse(DrawCalls().Match(r.output).Groups[1].Value);
+        Assert.InRange(calls, 1, 10);
+
+        using var png = SKBitmap.Decode(shot);
+        Assert.Equal(540, png.Width);
+        Assert.Equal(960, png.Height);
+        var colours = new HashSet<SKColor>();
+        for (var y = 0; y < png.Height; y += 3)
+        {
+            for (var x = 0; x < png.Width; x += 3) colours.Add(png.GetPixel(x, y));
+        }
+        Assert.True(colours.Count > 500, "the capture looks blank: " + colours.Count + " colours");
+
+        // Reference pixels halve in a 540 × 960 window.
+        SKColor At(int refX, int refY) => png.GetPixel(refX / 2, refY / 2);
+        var button = At(160, 455);
+        Assert.True(button.Red > 220 && button.Green is > 110 and < 210 && button.Blue < 110, "the button is not orange: " + button);
+        var background = At(16, 16);
+        Assert.True(background.Red > 240 && background.Green is > 220 and < 245 && background.Blue is > 190 and < 220, "the background is not cream: " + background);
+        var meadow = At(540, 1890);
+        Assert.True(meadow.Green > meadow.Red + 20 && meadow.Green > meadow.Blue + 40, "the meadow is not green: " + meadow);
+        // Dark strokes of the title's glyphs inside the header panel.
+        Assert.True(Dark(png, 330 / 2, 70 / 2, 750 / 2, 190 / 2) > 400, "the title has no glyphs");
+    }
+
+    private static int Dark(SKBitmap png, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var c = png.GetPixel(x, y);
+                if (c.Red < 140 && c.Green < 100) n++;
+            }
+        }
+        return n;
+    }
+
+    [Fact]
+    public void A_click_into_the_window_raises_the_counter_and_closing_the_window_exits_0()
+    {
+        using var p = Fleeceworks.Start(_display.Require(), "demo", "--data-dir", Path.Combine(_dir, "data"));
+        var output = new StringBuilder();
+        var lines = new System.Collections.Concurrent.BlockingCollection<string>();
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (output) output.AppendLine(e.Data);
+            lines.Add(e.Data);
+        };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (output) output.AppendLine(e.Data);
+            lines.Add(e.Data);
+        };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        try
+        {
+            WaitFor(lines, "First frame shown.", output);
+            var window = _display.XDoTool("search", "--sync", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
+            // The button is at (310, 455) reference pixels: (155, 227) in the 540 × 960 window.
+            _display.XDoTool("mousemove", "--window", window, "155", "227", "click", "1");
+            WaitFor(lines, "demo: clicks 1", output);
+            _display.XDoTool("mousemove", "--window", window, "155", "227", "click", "1");
+            WaitFor(lines, "demo: clicks 2", output);
+
+            _display.CloseWindow(ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(p.WaitForExit(30000), "the window did not close:\n" + output);
+            p.WaitForExit();
+            Assert.True(p.ExitCode == 0, "exit code " + p.ExitCode + "\n" + output);
+            Assert.Contains("Closed; progress saved.", output.ToString());
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
+    }
+
+    private static void WaitFor(System.Collections.Concurrent.BlockingCollection<string> lines, string text, StringBuilder output)
+    {
+        var until = Stopwatch.StartNew();
+        while (until.Elapsed < Limit)
+        {
+            if (lines.TryTake(out var line, 500) && line.Contains(text, StringComparison.Ordinal)) return;
+        }
+        lock (output) Assert.Fail("no \"" + text + "\" within " + Limit.TotalSeconds + " s:\n" + output);
+    }
+
+    [Fact]
+    public void Play_says_clearly_that_the_game_has_no_scenes_yet()
+    {
+        var shot = Path.Combine(_dir, "play.png");
+        var r = Fleeceworks.Run(_display.Require(), Limit, "--capture", shot, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(r.exitCode == 0, r.output);
+        Assert.Contains("The game has no scenes yet", r.output);
+        Assert.True(File.Exists(shot));
+    }
+}
