@@ -52,3 +52,36 @@ public sealed class SimulatorTests : IDisposable
         Assert.True(report.speedRatio > 0);
     }
 }
+
+public sealed class TapperPlayerTests : GameTest
+{
+    [Fact]
+    public void The_tapper_drags_the_map_up_to_money_out_of_view_collects_it_with_a_tap_and_comes_back_to_the_fold()
+    {
+        using var game = GameTestHost.Start(host);
+        var coat = FactoryManager.Instance!.plantGroup!.GetPlant(6)!;
+        coat.collectMoney = 500f;
+        var collected = new List<Vector3>();
+        VornEvents.GlobalEvent.Addlistener<Vector3, float, float, int>(VornEvents.GameEvents.OnCollectMoney, (pos, _, _, _) => collected.Add(pos));
+        var camera = GameTestHost.Camera;
+        var tapper = new TapperPlayer(game.engine);
+        var highest = camera.transform.position.Y;
+
+        for (var frame = 0; frame < 600 && collected.Count == 0; frame++)
+        {
+            tapper.Act();
+            game.Tick();
+            highest = MathF.Max(highest, camera.transform.position.Y);
+        }
+        var pos = Assert.Single(collected);
+        Assert.Equal(coat.goldPos!.position.Y, pos.Y, 2);
+        Assert.True(highest > MapLayout.CameraStartY + 4f, "camera rose to " + highest);
+
+        for (var frame = 0; frame < 600 && camera.transform.position.Y > MapLayout.CameraStartY + 0.5f; frame++)
+        {
+            tapper.Act();
+            game.Tick();
+        }
+        Assert.InRange(camera.transform.position.Y, MapLayout.CameraMinY, MapLayout.CameraStartY + 0.5f);
+    }
+}
