@@ -21,7 +21,7 @@ namespace Fleeceworks.Desktop.Hosting;
 /// and quit notices. With a capture it runs a fixed number of 1/60 s frames instead, writes the last one
 /// as PNG and closes.
 /// </summary>
-internal sealed class DesktopGame : Game
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "羊毛工坊";
     private const float CaptureStep = 1f / 60f;
