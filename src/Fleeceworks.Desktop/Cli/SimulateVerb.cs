@@ -1,0 +1,81 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Fleeceworks.Desktop.Cli;
+
+/// <summary>Plays the real game headless, much faster than real time, and reports what it made.</summary>
+internal sealed class SimulateVerb : Verb
+{
+    private readonly GameOptions _game = new();
+
+    private readonly Option<float> _minutes = new("--minutes")
+    {
+        Description = "Minutes of game time to play (60 frames per game second)",
+        HelpName = "M",
+        DefaultValueFactory = _ => 60f,
+        CustomParser = ParseMinutes,
+    };
+
+    private readonly Option<int> _seed = new("--seed")
+    {
+        Description = "Seed of the game's random choices",
+        HelpName = "S",
+        DefaultValueFactory = _ => 1,
+    };
+
+    private readonly Option<string> _player = new("--player")
+    {
+        Description = "idle: never touches the screen; tapper: shears sheep and collects money through real taps",
+        HelpName = "idle|tapper",
+        DefaultValueFactory = _ => SimulationOptions.IdlePlayer,
+    };
+
+    private readonly Option<string?> _report = new("--report")
+    {
+        Description = "Also write the report as JSON to this file",
+        HelpName = "PATH",
+    };
+
+    public SimulateVerb() => _player.AcceptOnlyFromAmong(SimulationOptions.IdlePlayer, SimulationOptions.TapperPlayer);
+
+    public override string name => "simulate";
+
+    public override string description => "Play the game headless for --minutes of game time and print what the line made (money, wool, products, errors, speed)";
+
+    public override void AddOptions(Command command)
+    {
+        command.Options.Add(_minutes);
+        command.Options.Add(_seed);
+        command.Options.Add(_player);
+        command.Options.Add(_report);
+        _game.AddTo(command);
+    }
+
+    public override int Run(ParseResult parse, SharedOptions shared)
+    {
+        var launch = _game.ToLaunchOptions(parse);
+        var options = new SimulationOptions
+        {
+            minutes = parse.GetValue(_minutes),
+            seed = parse.GetValue(_seed),
+            player = parse.GetValue(_player)!,
+            skipTutorial = launch.skipTutorial,
+            tablesDir = launch.tablesDir,
+            dataDir = parse.GetValue(shared.dataDir),
+            reportPath = parse.GetValue(_report),
+            progressBar = !Console.IsErrorRedirected,
+        };
+        var report = Simulator.Run(options, Console.Error);
+        Console.WriteLine(report.Summary());
+        return 0;
+    }
+
+    private static float ParseMinutes(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m > 0 && m <= 100000) return m;
+        result.AddError("--minutes takes a positive number of game minutes, e.g. 60, not '" + text + "'.");
+        return 60f;
+    }
+}
