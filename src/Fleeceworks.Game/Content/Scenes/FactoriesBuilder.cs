@@ -1,9 +1,9 @@
 /// <summary>
 /// Builds the seven factory buildings on the map, in plant-id order under the factory group, and the
 /// icon pool they share. Each building: the tap area on its root (a box over the house and the
-/// forecourt), "LockedRoot" (the building site with its name, shown while locked), "HouseRoot" with
-/// "Bottom" (the renderers "wall", "roof", "title", "board", "star", "type" the factory dresses by its
-/// level) and "Machine", the work bar "Bar", "ImportPoint", "OutPutPoint" and the forecourt "GoldPos".
+/// forecourt), "LockedRoot" (the building site with its name, shown while locked), "Bottom" (the
+/// renderers "wall", "roof", "title", "board", "star", "type" the factory dresses by its level),
+/// "HouseRoot" with "Machine", the work bar "Bar", "ImportPoint", "OutPutPoint" and the forecourt "GoldPos".
 /// Positions and sizes come from <see cref="MapLayout"/>.
 /// </summary>
 public static class FactoriesBuilder
@@ -67,9 +67,11 @@ public static class FactoriesBuilder
         Label("Name", locked.transform, new Vector3(0f, 1.2f, -0.05f), PlantNames[id], 44);
 
         var house = Node("HouseRoot", go.transform, Vector3.Zero);
-        var houseAnimator = house.AddComponent<Animator>();
+        // The pictures stay switched on, so the factory can dress them before it shows the house;
+        // a locked building has no row and so no pictures.
+        var bottom = Node("Bottom", go.transform, Vector3.Zero);
+        var houseAnimator = bottom.AddComponent<Animator>();
         houseAnimator.runtimeAnimatorController = HouseController();
-        var bottom = Node("Bottom", house.transform, Vector3.Zero);
         // Back to front: wall, then what hangs on it; the drawing order follows the depth offsets.
         Renderer("wall", bottom.transform, new Vector3(0f, 1.0f, 0f), null);
         Renderer("roof", bottom.transform, new Vector3(0f, 2.0f, -0.01f), null);

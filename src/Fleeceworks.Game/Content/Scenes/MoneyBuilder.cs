@@ -103,6 +103,8 @@ public static class MoneyBuilder
         go.transform.SetParent(parent, false);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
+        // Above the buildings it may stand next to.
+        canvas.sortingOrder = 2;
         var rt = (RectTransform)go.transform;
         rt.position = MapLayout.DoubleIncomeButton;
         rt.localScale = new Vector3(0.01f, 0.01f, 1f);
