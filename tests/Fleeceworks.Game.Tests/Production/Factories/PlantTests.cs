@@ -176,6 +176,24 @@ public class PlantTests : GameTest
         Assert.Single(socks.levelQueue);
     }
 
+    [Fact]
+    public void An_unlocked_building_trades_its_site_for_a_dressed_house()
+    {
+        using var game = LineGame.Start(host);
+        var socks = Root.plantGroup!.GetPlant(2)!;
+        var wall = socks.bottom!.Find("wall")!.GetComponent<SpriteRenderer>()!;
+        Assert.Null(wall.sprite);
+
+        GameSave.Data.AddPlantLevel(2, 1);
+        GlobalEvent.Dispatcher(GameEvents.OnRefreshFactoryData);
+
+        Assert.False(socks.isLocked);
+        Assert.False(socks.lockedRoot!.activeSelf);
+        Assert.True(socks.houseRoot!.activeSelf);
+        Assert.StartsWith("house0", wall.sprite!.name, StringComparison.Ordinal);
+        Assert.StartsWith("socks_shop", socks.bottom.Find("type")!.GetComponent<SpriteRenderer>()!.sprite!.name, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(1, "house0", "menpai-1", "star-1", "roof1-0", "roof1-0-null")]
     [InlineData(4, "house1", "menpai-2", "star-1", "roof1-1", "roof1-1-null")]
