@@ -6,7 +6,10 @@
 public static class ShearsTemplate
 {
     /// <summary>The blades hover just above the sheep's back.</summary>
-    private static readonly Vector3 BladesLocal = new(0.1f, 0.55f, 0f);
+    private static readonly Vector3 BladesLocal = new(0.1f, 0.45f, 0f);
+
+    /// <summary>Big enough to read over a sheep at the phone's size.</summary>
+    private const float PairScale = 1.4f;
 
     public static Shears Build(string name, Transform parent, SpriteAtlas? characters)
     {
@@ -34,6 +37,7 @@ public static class ShearsTemplate
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
+        go.transform.localScale = new Vector3(PairScale, PairScale, 1f);
         var animator = go.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         go.SetActive(false);

@@ -104,13 +104,18 @@ public static class FoldBuilder
         go.transform.SetParent(parent, false);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
+        // Above the pen's fence beside it.
+        canvas.sortingOrder = 2;
         var rt = (RectTransform)go.transform;
         rt.position = MapLayout.GirlButton;
         rt.localScale = new Vector3(0.01f, 0.01f, 1f);
         var size = MapLayout.MapButtonSize * 100f;
         rt.sizeDelta = size;
 
-        var plate = GameSceneKit.Button("Plate", go.transform, size, Vector2.Zero, new Color(0.93f, 0.55f, 0.62f, 1f));
+        var plate = GameSceneKit.Button("Plate", go.transform, size, Vector2.Zero, new Color(0.98f, 0.78f, 0.84f, 1f));
+        var icon = GameSceneKit.Image("Icon", plate.transform, new Vector2(size.Y * 0.55f, size.Y * 0.95f), Vector2.Zero, Color.white);
+        icon.sprite = FoldArt.Sprite(FoldArt.Atlas("characters"), "girl");
+        icon.preserveAspect = true;
         GameSceneKit.Text("TXT", go.transform, new Vector2(size.X + 40f, 50f), new Vector2(0f, -size.Y * 0.5f - 26f),
             "临时工", 34, Color.white);
         var bg = GameSceneKit.Image("BG", go.transform, new Vector2(size.X + 30f, 52f), new Vector2(0f, -size.Y * 0.5f - 26f),
