@@ -23,6 +23,7 @@ public static class GameEntry
     {
         options = launchOptions;
         GameAudioContent.Register();
+        GameArt.Register();
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.AddStartupHook(LaunchHooks.Run);
