@@ -34,7 +34,7 @@ public static class Simulator
             SceneManager.LoadScene(GameEntry.FirstScene!);
 
             var probe = new SimulationProbe();
-            TapperPlayer? tapper = options.player == SimulationOptions.TapperPlayer ? new TapperPlayer(host) : null;
+            TapperPlayer? tapper = options.player == SimulationOptions.TapperPlayer ? new TapperPlayer() : null;
             var allocations = new long[Math.Max(totalFrames - warmUpFrames, 0)];
             var steady = 0L;
             // The wall clock follows game time a second at a time: the clock's lock is dear per frame.

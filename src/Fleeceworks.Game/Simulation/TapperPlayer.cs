@@ -2,9 +2,10 @@
 /// A player who shears and collects, acting only through pointer events in screen pixels as a finger
 /// would: a press in one frame and the release in the next. It taps a forecourt holding money when one
 /// is in view, else a sheep that can be cut; when money waits on a forecourt out of view, it drags the
-/// map to bring it in.
+/// map to bring it in. It queues its pointer changes with the engine's input, as a window host does,
+/// so any host can run it: call <see cref="Act"/> once before each frame.
 /// </summary>
-internal sealed class TapperPlayer
+public sealed class TapperPlayer
 {
     /// <summary>Seconds between taps: a little slower than the sheep's cut cooldown.</summary>
     public const float TapInterval = 0.3f;
@@ -18,15 +19,12 @@ internal sealed class TapperPlayer
     private const float TopMargin = 0.12f;
     private const float BottomMargin = 0.12f;
 
-    private readonly EngineHost _host;
     private float _wait;
     private bool _pressed;
     private Vector2 _pressAt;
     private int _dragFrame = -1;
     private Vector2 _dragFrom;
     private Vector2 _dragTo;
-
-    public TapperPlayer(EngineHost host) => _host = host;
 
     public int taps { get; private set; }
 
@@ -39,7 +37,7 @@ internal sealed class TapperPlayer
         if (_dragFrame >= 0) return StepDrag();
         if (_pressed)
         {
-            _host.PointerUp(_pressAt.X, _pressAt.Y);
+            Pointer(PointerEventKind.Up, _pressAt);
             _pressed = false;
             return true;
         }
@@ -72,9 +70,11 @@ internal sealed class TapperPlayer
         return false;
     }
 
+    private static void Pointer(PointerEventKind kind, Vector2 screen) => Input.Enqueue(new PointerInput(kind, screen));
+
     private void Press(Vector2 screen)
     {
-        _host.PointerDown(screen.X, screen.Y);
+        Pointer(PointerEventKind.Down, screen);
         _pressAt = screen;
         _pressed = true;
         _wait = TapInterval;
@@ -150,15 +150,15 @@ internal sealed class TapperPlayer
 
     private bool StepDrag()
     {
-        if (_dragFrame == 0) _host.PointerDown(_dragFrom.X, _dragFrom.Y);
+        if (_dragFrame == 0) Pointer(PointerEventKind.Down, _dragFrom);
         else if (_dragFrame <= DragFrames)
         {
             var p = Vector2.Lerp(_dragFrom, _dragTo, _dragFrame / (float)DragFrames);
-            _host.PointerMove(p.X, p.Y);
+            Pointer(PointerEventKind.Move, p);
         }
         else
         {
-            _host.PointerUp(_dragTo.X, _dragTo.Y);
+            Pointer(PointerEventKind.Up, _dragTo);
             _dragFrame = -1;
             _wait = TapInterval;
             return true;

@@ -64,7 +64,7 @@ public sealed class TapperPlayerTests : GameTest
         var collected = new List<Vector3>();
         VornEvents.GlobalEvent.Addlistener<Vector3, float, float, int>(VornEvents.GameEvents.OnCollectMoney, (pos, _, _, _) => collected.Add(pos));
         var camera = GameTestHost.Camera;
-        var tapper = new TapperPlayer(game.engine);
+        var tapper = new TapperPlayer();
         var highest = camera.transform.position.Y;
 
         for (var frame = 0; frame < 600 && collected.Count == 0; frame++)

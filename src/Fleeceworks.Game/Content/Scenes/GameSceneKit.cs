@@ -88,6 +88,17 @@ public static class GameSceneKit
         return button;
     }
 
+    /// <summary>Gives an image its painted picture (9-sliced when asked); without one it keeps its plain colour.</summary>
+    public static global::Fleeceworks.Engine.Image Dress(global::Fleeceworks.Engine.Image image, SpriteAtlas? atlas, string spriteName, bool sliced = true)
+    {
+        var sprite = FoldArt.Sprite(atlas, spriteName);
+        if (sprite == null) return image;
+        image.sprite = sprite;
+        image.color = global::Fleeceworks.Engine.Color.white;
+        if (sliced) image.type = global::Fleeceworks.Engine.Image.Type.Sliced;
+        return image;
+    }
+
     /// <summary>A world object at a map point (its depth set from its height).</summary>
     public static GameObject MapNode(string name, Transform parent, Vector3 position)
     {

@@ -29,15 +29,15 @@ public static class GameSceneUI
     public static Screens BuildScreens(SheepFold fold, RectTransform mapUI)
     {
         var ui = FoldArt.Atlas("ui");
-        BuildFoldInfo(mapUI, fold);
+        BuildFoldInfo(mapUI, fold, ui);
 
         var canvas = GameSceneKit.Canvas("UIRoot", MainOrder);
         var home = GameSceneKit.Stretch("Home", canvas.transform);
         home.gameObject.AddComponent<UIGameHome>();
         var top = TopBar.Build(canvas.transform, ui);
-        BuildLevelBadge(home);
+        BuildLevelBadge(home, ui);
         GameSceneKit.Stretch("Windows", canvas.transform).gameObject.AddComponent<UIManager>();
-        BuildTips(canvas.transform);
+        BuildTips(canvas.transform, ui);
 
         var topCanvas = GameSceneKit.Canvas("UITop", TopOrder);
         var topManager = GameSceneKit.Stretch("TopWindows", topCanvas.transform).gameObject.AddComponent<UITopManager>();
@@ -46,13 +46,13 @@ public static class GameSceneUI
     }
 
     /// <summary>The plate over the fold: "{sheep}/{capacity}", garbage count, and the queue badge.</summary>
-    private static void BuildFoldInfo(RectTransform mapUI, SheepFold fold)
+    private static void BuildFoldInfo(RectTransform mapUI, SheepFold fold, SpriteAtlas? ui)
     {
         var anchor = GameSceneKit.MapNode("FoldInfo", fold.transform, MapLayout.FoldInfoPlate);
         var info = anchor.AddComponent<UISheepFoldInfo>();
         info.sheepFold = fold;
 
-        var plate = GameSceneKit.Image("FoldInfoUI", mapUI, new Vector2(300, 64), Vector2.Zero, PlateColor);
+        var plate = GameSceneKit.Dress(GameSceneKit.Image("FoldInfoUI", mapUI, new Vector2(300, 64), Vector2.Zero, PlateColor), ui, "counter_plate");
         info.infoUI = plate.rectTransform;
         info.amountText = GameSceneKit.Text("Amount", plate.transform, new Vector2(150, 60), new Vector2(-70, 0), "0/3", 36, Color.white);
         var garbage = GameSceneKit.Image("Garbage", plate.transform, new Vector2(110, 52), new Vector2(85, 0), new Color(0.45f, 0.35f, 0.2f, 1f));
@@ -64,10 +64,10 @@ public static class GameSceneUI
     }
 
     /// <summary>The factory-level badge under the top bar's left end: "Lv" and the progress of the level quest.</summary>
-    private static void BuildLevelBadge(RectTransform home)
+    private static void BuildLevelBadge(RectTransform home, SpriteAtlas? ui)
     {
         var badge = GameSceneKit.Anchor(GameSceneKit.Rect("LevelQuest", home, new Vector2(200, 120)), new Vector2(0f, 1f), new Vector2(20, -TopBar.Height - 16));
-        GameSceneKit.Image("Bg", badge, new Vector2(200, 120), Vector2.Zero, PlateColor);
+        GameSceneKit.Dress(GameSceneKit.Image("Bg", badge, new Vector2(200, 120), Vector2.Zero, PlateColor), ui, "counter_plate");
         var quest = badge.gameObject.AddComponent<LevelQuest>();
         GameSceneKit.Text("Title", badge, new Vector2(80, 50), new Vector2(-50, 28), "等级", 30, Color.white);
         quest.factoryLevel = GameSceneKit.Text("Level", badge, new Vector2(100, 60), new Vector2(40, 28), "1", 44, new Color(1f, 0.86f, 0.35f, 1f));
@@ -81,10 +81,10 @@ public static class GameSceneUI
     }
 
     /// <summary>The floating tip line fed by "OnShowTips", rising from a little below the screen's middle.</summary>
-    private static void BuildTips(Transform canvas)
+    private static void BuildTips(Transform canvas, SpriteAtlas? ui)
     {
         var root = GameSceneKit.Rect("Tips", canvas, new Vector2(10, 10), new Vector2(0, -200));
-        var tip = GameSceneKit.Image("Tip", root, new Vector2(820, 96), Vector2.Zero, TipColor);
+        var tip = GameSceneKit.Dress(GameSceneKit.Image("Tip", root, new Vector2(820, 96), Vector2.Zero, TipColor), ui, "tip_bg");
         GameSceneKit.Text("Text", tip.transform, new Vector2(800, 90), Vector2.Zero, "", 40, Color.white);
         var pool = root.gameObject.AddComponent<BhvEasyPool>();
         pool.cloneObject = tip.gameObject;

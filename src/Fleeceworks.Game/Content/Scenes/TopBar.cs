@@ -25,6 +25,7 @@ public static class TopBar
         bg.rectTransform.anchorMin = Vector2.Zero;
         bg.rectTransform.anchorMax = Vector2.One;
         bg.rectTransform.sizeDelta = Vector2.Zero;
+        GameSceneKit.Dress(bg, ui, "topbar_bg");
 
         var center = GameSceneKit.Button("Center", top, new Vector2(120, 120), new Vector2(-460, 0), new Color(0.98f, 0.9f, 0.75f, 1f));
         var avatar = GameSceneKit.Image("Icon", center.transform, new Vector2(100, 100), Vector2.Zero, Color.white);
@@ -32,6 +33,7 @@ public static class TopBar
 
         var money = Counter("Money", top, new Vector2(-120, 0), new Vector2(400, 96), ui, "money", Gold, StringTool.VALUE_TYPE.KMBT_FIXED2, out var moneyIcon);
         var redpacketPlate = GameSceneKit.Button("Redpacket", top, new Vector2(330, 96), new Vector2(300, 0), PlateColor);
+        GameSceneKit.Dress((Image)redpacketPlate.targetGraphic!, ui, "counter_plate");
         var redpacket = Counter("Number", redpacketPlate.transform, Vector2.Zero, new Vector2(330, 96), ui, "redpacket", Red, StringTool.VALUE_TYPE.INTEGER, out var redpacketIcon, plate: false);
 
         var allmoney = GameSceneKit.Text("AllMoney", top, new Vector2(400, 120), new Vector2(-120, -140), "", 26, Color.white);
@@ -55,7 +57,7 @@ public static class TopBar
         Transform holder;
         if (plate)
         {
-            holder = GameSceneKit.Image(name, parent, size, position, PlateColor).transform;
+            holder = GameSceneKit.Dress(GameSceneKit.Image(name, parent, size, position, PlateColor), ui, "counter_plate").transform;
         }
         else
         {
