@@ -18,6 +18,7 @@ public static class GameScene
         var root = new GameObject("FactoryManager");
         // First component of the first root: its Awake loads the tables before anything else wakes.
         root.AddComponent<ConfigManager>();
+        MapGround.Build(root.transform);
         var manager = root.AddComponent<FactoryManager>();
         var fence = root.AddComponent<Fence>();
         var roles = new GameObject("RoleGroup").AddComponent<RoleGroup>();
