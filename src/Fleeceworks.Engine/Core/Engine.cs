@@ -12,6 +12,12 @@ public static class Engine
     /// <summary>What to paint for the last frame: the world, then the canvases, then immediate-mode controls.</summary>
     public static DrawList drawList => FrameRenderer.drawList;
 
+    /// <summary>
+    /// False skips rebuilding the draw list at the end of each frame, for headless hosts that paint
+    /// nothing (the simulator). Pointer input still refreshes hit-testing in the frames that have it.
+    /// </summary>
+    public static bool drawListEnabled { get; set; } = true;
+
     /// <summary>True while a frame runs; scene loads requested inside a frame wait for its end.</summary>
     public static bool isTicking { get; private set; }
 
@@ -26,6 +32,7 @@ public static class Engine
     public static void Reset(int seed = 0)
     {
         isTicking = false;
+        drawListEnabled = true;
         Lifecycle.Reset();
         CoroutineRunner.Reset();
         TweenRunner.Reset();
@@ -70,7 +77,7 @@ public static class Engine
             Lifecycle.ProcessDestroys();
             SceneManager.ProcessLoads();
             Lifecycle.ProcessDestroys();
-            FrameRenderer.Build();
+            if (drawListEnabled) FrameRenderer.Build();
         }
         finally
         {

@@ -3,8 +3,8 @@ using System.Globalization;
 
 /// <summary>
 /// Plays the real game headless through the engine host, 60 frames per second of game time, for a
-/// number of game minutes, and reports what the line made. Nothing is drawn on screen; the engine still
-/// builds its draw list every frame, as it does in a window.
+/// number of game minutes, and reports what the line made. Nothing is painted, so the engine skips its
+/// end-of-frame draw list; frames with pointer input still refresh hit-testing as in a window.
 /// </summary>
 public static class Simulator
 {
@@ -22,6 +22,7 @@ public static class Simulator
         var consoleWas = Debug.consoleEnabled;
         Debug.consoleEnabled = false;
         using var host = new EngineHost(seed: options.seed, dataFolder: options.dataDir) { rethrowExceptions = false };
+        Engine.drawListEnabled = false;
         var log = new CountingLog();
         Debug.AddSink(log);
         try
