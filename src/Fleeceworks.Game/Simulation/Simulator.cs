@@ -84,6 +84,7 @@ public static class Simulator
         finally
         {
             Debug.RemoveSink(log);
+            Engine.drawListEnabled = true;
             Debug.consoleEnabled = consoleWas;
             Clock.UseSystemTime();
         }
