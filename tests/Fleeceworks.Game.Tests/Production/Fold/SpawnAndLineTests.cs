@@ -85,4 +85,27 @@ public class SpawnAndLineTests : FoldTest
         Assert.Equal(fold.GetWaitPosition(0), line[3].waitEnterPosition);
         Assert.Equal(fold.GetWaitPosition(0), line[3].transform.position);
     }
+
+    [Fact]
+    public void In_the_tutorial_one_sheep_goes_straight_in_and_wanders_to_the_centre_and_nothing_else_appears_until_it_ends()
+    {
+        GameSave.questData.tutorial = 0;
+        GameSave.questData.sheepCreate = 100;
+        GameSave.questData.leadQuestID = 0;
+        var allowance = GameSave.questData.garbageCount;
+        host.Tick();
+        var sheep = Assert.Single(ActiveSheep());
+        Assert.Equal("Sheep01", sheep.name);
+        Assert.Equal(1, fold.sheepCount);
+
+        host.Step(25f);
+        Assert.Empty(fold.sheepWaitQueue);
+        Assert.Equal(allowance, GameSave.questData.garbageCount);
+        Assert.True(sheep.idleMoveCount > 0);
+        Assert.Equal(MapLayout.FoldCenter, sheep.moveTo!.targetPos);
+
+        GameSave.questData.tutorial = QuestData.TutorialDone;
+        host.Tick();
+        Assert.Equal([0], GameSave.sheepFoldData.sheepType);
+    }
 }
