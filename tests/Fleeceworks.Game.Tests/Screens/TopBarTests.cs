@@ -120,6 +120,18 @@ public sealed class TopBarTests : GameTest
     }
 
     [Fact]
+    public void The_avatar_asks_for_the_profile_and_the_red_packet_balance_for_the_withdrawal_screen()
+    {
+        using var game = GameTestHost.Start(host);
+        game.TapUI("UIRoot/Top/Center");
+        game.TapUI("UIRoot/Top/Redpacket");
+        // Neither window has a template yet: the window managers say so and nothing opens.
+        Assert.Contains(game.Warnings, w => w.Contains("Panel.UICenter", StringComparison.Ordinal));
+        Assert.Contains(game.Warnings, w => w.Contains("Panel.Withdrawal", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void Events_sent_while_the_bar_is_inactive_are_not_booked()
     {
         using var game = GameTestHost.Start(host);
