@@ -53,6 +53,19 @@ public sealed class HomeStartTests : GameTest
     }
 
     [Fact]
+    public void The_next_day_of_play_fills_the_pen_with_the_days_garbage()
+    {
+        using var game = GameTestHost.Start(host);
+        game.Step(0.3f);
+        Assert.Equal(0, SheepFold.Instance!.garbageCount);
+
+        game.Restart(away: TimeSpan.FromDays(1));
+        game.Step(0.3f);
+        Assert.Equal(2, GameSave.questData.onLineDay);
+        Assert.Equal(SheepFold.Instance!.GarbageCap, SheepFold.Instance.garbageCount);
+    }
+
+    [Fact]
     public void Going_to_the_background_stores_the_off_time_and_coming_back_pays_the_time_away_once()
     {
         using var game = GameTestHost.Start(host);
