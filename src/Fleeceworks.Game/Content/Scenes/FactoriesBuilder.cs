@@ -31,6 +31,8 @@ public static class FactoriesBuilder
         root.SetActive(false);
         root.transform.SetParent(parent, false);
         for (var id = 0; id < MapLayout.PlantCount; id++) BuildPlant(root.transform, id, map, characters);
+        // The factories' wool puffs come from the effect manager; the scene gets one if it has none yet.
+        if (!EffectManager.Instace.IsAlive()) new GameObject("EffectManager").AddComponent<EffectManager>();
         var group = root.AddComponent<PlantGroup>();
         root.SetActive(true);
         return group;
