@@ -489,7 +489,8 @@ public class Plant : Behaviour, IMotionListener
             collectMoney = 0f;
             collectRedpacket = 0f;
             if (goldPos == null) return;
-            for (var i = 0; i < goldPos.childCount; i++)
+            // Last first: an icon that arrives at once leaves the forecourt while the loop runs.
+            for (var i = goldPos.childCount - 1; i >= 0; i--)
             {
                 var icon = goldPos.GetChild(i).gameObject;
                 MoveIcon(icon, goldPos.position, CollectTime, TagCollect, 0, local: false);
