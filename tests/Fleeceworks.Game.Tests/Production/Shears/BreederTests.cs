@@ -44,8 +44,9 @@ public class BreederTests : FoldTest
         Assert.True(settled.isBreederTouch);
         Assert.False(once.isBreederTouch || cutByPlayer.isBreederTouch);
 
-        // 10 hit points at work speed 1 × damage 3: cuts on arrival and then every second, 4 in all.
-        Assert.Equal(3f, fold.workSpeed * fold.shearDamage);
+        // 10 hit points at work speed 1.5 × damage 2: cuts on arrival and then every second, 4 in all.
+        fold.workSpeed = 1.5f;
+        fold.shearDamage = 2f;
         RunUntil(() => settled.hp < 10f, 2f);
         Assert.Equal(7f, settled.hp);
         Assert.True(fold.shearsBreeder!.globalShears!.activeSelf);
@@ -83,14 +84,15 @@ public class BreederTests : FoldTest
         girl.SetStart();
         Assert.Equal(1, GameSave.questData.autoShear);
         RunUntil(() => girl.fsm.curStateName == "work", 5f);
-        Assert.Equal(120f, GameSave.timeData.girlBreederTimer);
+        var paid = (float)GameConfig.Data.GirlBreederTime;
+        Assert.Equal(paid, GameSave.timeData.girlBreederTimer);
         var breeder = girl.skinParent!.GetComponent<Breeder>();
         Assert.NotNull(breeder);
 
         host.Step(1.5f);
-        Assert.Equal(119f, GameSave.timeData.girlBreederTimer);
+        Assert.Equal(paid - 1f, GameSave.timeData.girlBreederTimer);
         girl.SetStart();
-        Assert.Equal(239f, GameSave.timeData.girlBreederTimer);
+        Assert.Equal(2f * paid - 1f, GameSave.timeData.girlBreederTimer);
         Assert.Equal("work", girl.fsm.curStateName);
         Assert.Same(breeder, girl.skinParent.GetComponent<Breeder>());
 
