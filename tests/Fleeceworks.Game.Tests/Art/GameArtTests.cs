@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using Fleeceworks.Art;
+using Xunit.Abstractions;
 
 namespace Fleeceworks.Game.Tests.Art;
 
-public class GameArtTests : GameTest
+public class GameArtTests(ITestOutputHelper output) : GameTest
 {
     [Fact]
     public void Every_name_the_game_asks_for_is_painted_for_every_level_the_tables_allow()
@@ -46,15 +47,16 @@ public class GameArtTests : GameTest
         }
         game.Step(2f);
 
-        var misses = game.log.Warnings.Where(l => l.Contains("no sprite", StringComparison.Ordinal) || l.Contains("no atlas", StringComparison.Ordinal));
-        Assert.Empty(misses);
+        Assert.DoesNotContain(game.log.Warnings, l => l.Contains("no sprite", StringComparison.Ordinal) || l.Contains("no atlas", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Building_layers_are_pivoted_for_the_renderer_positions_the_factories_use()
     {
         using var game = GameTestHost.Start(host);
-        var bottom = GameObject.Find("PlantGroup")?.transform.GetChild(0).Find("HouseRoot/Bottom");
+        var group = FactoryManager.Instance?.plantGroup;
+        Assert.NotNull(group);
+        var bottom = group.GetComponentInChildren<Plant>(true)?.bottom;
         Assert.NotNull(bottom);
         var anchors = new Dictionary<string, Vector2>
         {
@@ -107,6 +109,7 @@ public class GameArtTests : GameTest
         var characters = AtlasPainter.Paint(CharacterArt.Define());
         var ui = AtlasPainter.Paint(UiArt.Define());
         clock.Stop();
+        output.WriteLine("painted map, characters and ui in " + clock.Elapsed.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
 
         // The aim is well under a second; the bound leaves room for a slow test machine.
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(4), "painting took " + clock.Elapsed.TotalMilliseconds + " ms");
@@ -120,8 +123,8 @@ public class GameArtTests : GameTest
     }
 
     [Theory]
-    [InlineData("pen0", 56f)]
-    [InlineData("pen9", 56f)]
+    [InlineData("pen0", 48f)]
+    [InlineData("pen9", 48f)]
     [InlineData("bar_bg", 11f)]
     public void Stretched_pictures_carry_their_slice_borders(string sprite, float border)
     {

@@ -50,7 +50,7 @@ internal static class BuildingArt
         for (var i = 0; i < 3; i++)
         {
             var tier = i;
-            Layer(atlas, "house" + tier, WallAnchor, -1.6f, -0.14f, 1.6f, 1.95f, (c, f) => Wall(c, f, tier));
+            Layer(atlas, "house" + tier, WallAnchor, -1.6f, -0.12f, 1.6f, 1.87f, (c, f) => Wall(c, f, tier));
         }
         for (var i = 1; i <= 4; i++)
         {
@@ -68,30 +68,30 @@ internal static class BuildingArt
             Layer(atlas, ArtNames.Shop(k), TypeAnchor, -1.27f, 0.2f, -0.63f, 0.92f, (c, f) => ShopSign(c, f, k));
         }
         Layer(atlas, ArtNames.Machine, MachineAnchor, -0.5f, -0.04f, 0.5f, 0.74f, Machine);
-        Layer(atlas, ArtNames.PlantSite, SiteAnchor, -1.6f, -0.16f, 1.6f, 2.3f, Site);
+        Layer(atlas, ArtNames.PlantSite, SiteAnchor, -1.56f, -0.12f, 1.56f, 2.28f, Site);
 
         for (var id = 0; id < ArtNames.PlantCount; id++)
         {
             var colour = Paint.Hex(RoofColours[id]);
             var p = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Layer(atlas, "roof" + p + "-0", RoofAnchor, -1.62f, 1.32f, 1.62f, 2.5f, (c, f) => Roof0(c, f, colour));
+            Layer(atlas, "roof" + p + "-0", RoofAnchor, -1.62f, 1.33f, 1.62f, 2.44f, (c, f) => Roof0(c, f, colour));
             Layer(atlas, "roof" + p + "-0-1", TitleAnchor, -0.32f, 1.6f, 0.32f, 2.2f, (c, f) => AtticWindow(c, f, 0f, 1.9f, colour));
             Layer(atlas, "roof" + p + "-0-2", TitleAnchor, -1.2f, 1.58f, 0.34f, 2.82f, (c, f) =>
             {
                 AtticWindow(c, f, 0f, 1.9f, colour);
                 Flag(c, f, -0.62f, 2.3f, colour);
             });
-            Layer(atlas, "roof" + p + "-1", RoofAnchor, -1.72f, 1.28f, 1.72f, 2.6f, (c, f) => Roof1(c, f, colour));
+            Layer(atlas, "roof" + p + "-1", RoofAnchor, -1.72f, 1.3f, 1.72f, 2.54f, (c, f) => Roof1(c, f, colour));
             Layer(atlas, "roof" + p + "-1-1", TitleAnchor, -0.4f, 1.6f, 0.4f, 2.32f, (c, f) => Dormer(c, f, 0f, 1.66f, colour));
             Layer(atlas, "roof" + p + "-1-2", TitleAnchor, -1.3f, 1.6f, 0.4f, 2.86f, (c, f) =>
             {
                 Dormer(c, f, 0f, 1.66f, colour);
                 Flag(c, f, -0.72f, 2.38f, colour);
             });
-            Layer(atlas, "roof" + p + "-2", TitleAnchor, -1.78f, 1.28f, 1.78f, 2.68f, (c, f) => Roof2(c, f, colour, false));
+            Layer(atlas, "roof" + p + "-2", TitleAnchor, -1.78f, 1.32f, 1.78f, 2.54f, (c, f) => Roof2(c, f, colour, false));
             Layer(atlas, "roof" + p + "-2-yc", RoofAnchor, -1.3f, 1.9f, -0.45f, 2.88f, (c, f) => Chimney(c, f, -0.9f, 2.05f));
-            Layer(atlas, "roof" + p + "-2-top2", RoofAnchor, -1.78f, 1.28f, 1.78f, 2.88f, (c, f) => Roof2(c, f, colour, true));
-            Layer(atlas, "roof" + p + "-3", RoofAnchor, -1.84f, 1.26f, 1.84f, 2.9f, (c, f) => Roof3(c, f, colour));
+            Layer(atlas, "roof" + p + "-2-top2", RoofAnchor, -1.78f, 1.32f, 1.78f, 2.9f, (c, f) => Roof2(c, f, colour, true));
+            Layer(atlas, "roof" + p + "-3", RoofAnchor, -1.84f, 1.3f, 1.84f, 2.92f, (c, f) => Roof3(c, f, colour));
             // The plain levels of a tier have nothing over the roof.
             foreach (var tier in new[] { "-0-null", "-1-null", "-2-null", "-3-null" })
             {

@@ -9,8 +9,9 @@ using Fleeceworks.Art;
 /// sprites the frame components and renderers look up by name. "particles/sfx-small-wool" and the
 /// other names in <see cref="EffectArt"/> are effect templates for the effect manager.
 ///
-/// Painting happens once per process, on the first load of an atlas; the atlases are pure content,
-/// so a new engine world (a test, a restart) reuses them.
+/// Painting happens once per process, on worker threads started by <see cref="Register"/>; the
+/// atlases are pure content, so a new engine world (a test, a restart) reuses them. The catalogue
+/// paints its own copies only when the `art` command asks for them.
 /// </summary>
 public static class GameArt
 {
@@ -25,17 +26,21 @@ public static class GameArt
 
     public static string AtlasPath(string atlasName) => AtlasFolder + atlasName;
 
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Task<PaintedAtlas>> Painting = new(StringComparer.Ordinal);
+
     /// <summary>Registers the atlases and effects with the painter's catalogue and the engine's resources.</summary>
     public static void Register()
     {
-        // Registering again would throw away the painted pages, so a known atlas keeps its registration.
+        // Registering again would throw away the catalogue's painted pages, so a known atlas keeps its registration.
         Define(MapAtlas, MapArt.Define);
         Define(CharactersAtlas, CharacterArt.Define);
         Define(UIAtlas, UiArt.Define);
+        StartPainting();
         foreach (var name in AtlasNames)
         {
             var atlasName = name;
-            Resources.Register(AtlasPath(atlasName), () => AtlasCatalogue.Get(atlasName).atlas);
+            Resources.Register(AtlasPath(atlasName), () => Painted(atlasName).atlas);
         }
         EffectArt.Register();
     }
@@ -45,11 +50,41 @@ public static class GameArt
         if (!AtlasCatalogue.Contains(name)) AtlasCatalogue.Register(name, define);
     }
 
-    /// <summary>The painted atlas (painting it on first use); registers the game's atlases if needed.</summary>
+    private static Func<AtlasDefinition> DefinitionOf(string atlasName) => atlasName switch
+    {
+        MapAtlas => MapArt.Define,
+        CharactersAtlas => CharacterArt.Define,
+        UIAtlas => UiArt.Define,
+        _ => throw new KeyNotFoundException("No game atlas named " + atlasName),
+    };
+
+    /// <summary>
+    /// Paints the three atlases side by side on worker threads, once per process: started at
+    /// registration, they are ready by the time the loading screen hands over to the game.
+    /// </summary>
+    private static void StartPainting()
+    {
+        lock (Gate)
+        {
+            foreach (var name in AtlasNames)
+            {
+                if (Painting.ContainsKey(name)) continue;
+                var define = DefinitionOf(name);
+                Painting[name] = Task.Run(() => AtlasPainter.Paint(define()));
+            }
+        }
+    }
+
+    /// <summary>The painted atlas, waiting for its painting if it is still under way.</summary>
     public static PaintedAtlas Painted(string atlasName)
     {
-        if (!AtlasCatalogue.Contains(atlasName)) Register();
-        return AtlasCatalogue.Get(atlasName);
+        StartPainting();
+        Task<PaintedAtlas>? task;
+        lock (Gate)
+        {
+            if (!Painting.TryGetValue(atlasName, out task)) throw new KeyNotFoundException("No game atlas named " + atlasName);
+        }
+        return task.GetAwaiter().GetResult();
     }
 
     /// <summary>A sprite of an atlas (the atlas's own, not a copy), or null.</summary>

@@ -12,7 +12,7 @@ internal static class MapArt
     public const int GrassTile = 256;
     public const int PathWidth = 140;
     public const int PathTile = 128;
-    public const int PenBorder = 56;
+    public const int PenBorder = 48;
 
     /// <summary>Decorations of the ground, by name.</summary>
     public static readonly string[] Decorations =
@@ -26,12 +26,12 @@ internal static class MapArt
         var atlas = new AtlasDefinition(GameArt.MapAtlas);
         atlas.Add(ArtNames.Grass, GrassTile, GrassTile, Grass);
         atlas.Add(ArtNames.Path, PathWidth, PathTile, PathStrip);
-        atlas.Add(ArtNames.Yard, 380, 210, Yard);
+        atlas.Add(ArtNames.Yard, 350, 190, Yard);
         atlas.Add(ArtNames.PathSpot, 150, 150, PathSpot);
         for (var i = 0; i < ArtNames.FoldLevels; i++)
         {
             var level = i;
-            atlas.Add("pen" + level, 200, 160, (c, w, h) => Pen(c, w, h, level), null, new Vector4(PenBorder, PenBorder, PenBorder, PenBorder));
+            atlas.Add("pen" + level, 160, 128, (c, w, h) => Pen(c, w, h, level), null, new Vector4(PenBorder, PenBorder, PenBorder, PenBorder));
         }
         for (var i = 0; i <= (ArtNames.FoldLevels - 1) / 2; i++)
         {
@@ -47,7 +47,7 @@ internal static class MapArt
         for (var i = 1; i <= ArtNames.SafeLevels; i++)
         {
             var level = i;
-            atlas.Add("bxx" + level, 124, 124, (c, w, h) => Safe(c, w, h, level));
+            atlas.Add("bxx" + level, 112, 114, (c, w, h) => Safe(c, w, h, level));
         }
         atlas.Add(ArtNames.Money, 44, 36, ItemArt.CoinStack);
         ItemArt.AddProducts(atlas, ItemArt.ItemSize);
@@ -233,7 +233,7 @@ internal static class MapArt
         using var inner = ArtKit.Round(25, 25, w - 50, h - 50, 18);
         ArtKit.Stroke(c, inner, 2.5f, ArtKit.OutlineSoft.WithAlpha(150));
         // Corner dressings (the corners are not stretched).
-        var corners = new[] { (38f, 38f), (w - 38f, 38f), (38f, h - 38f), (w - 38f, h - 38f) };
+        var corners = new[] { (34f, 34f), (w - 34f, 34f), (34f, h - 34f), (w - 34f, h - 34f) };
         for (var i = 0; i < corners.Length; i++)
         {
             var (x, y) = corners[i];
