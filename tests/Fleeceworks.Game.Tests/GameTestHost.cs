@@ -69,6 +69,8 @@ public sealed class GameTestHost : IDisposable
     {
         Clock.Set(clock);
         GameStatics.ResetAll();
+        // The engine's random is seeded by its host; the game's own source gets the same seed.
+        VornUtils.MyRandom.SetSeed(_seed);
         GameEntry.Register(_options);
         SceneManager.LoadScene(GameEntry.FirstScene!);
         if (toGame) RunUntilGame();
