@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
 # Start-to-exit time and peak memory of `demo --capture --seconds 0` against the bare MonoGame program,
-# both on one virtual display. Needs: hyperfine time xvfb (Debian packages). Release builds first.
+# both on one virtual display. Needs: hyperfine time xvfb (Debian packages).
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 runs="${RUNS:-10}"
-dotnet build "$root/Fleeceworks.sln" -c Release --nologo -v quiet -clp:NoSummary </dev/null >/dev/null
-fw="$root/src/Fleeceworks.Desktop/bin/Release/net10.0/fleeceworks.dll"
-bare="$root/benchmarks/BareMonoGame/bin/Release/net10.0/BareMonoGame.dll"
+# Both published the way run.sh starts the game: ReadyToRun, framework-dependent.
+pub() { dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$2" --nologo -v quiet -clp:NoSummary </dev/null >/dev/null; }
+pub "$root/src/Fleeceworks.Desktop/Fleeceworks.Desktop.csproj" "$root/out/fleeceworks"
+pub "$root/benchmarks/BareMonoGame/BareMonoGame.csproj" "$root/out/bare"
+fw="$root/out/fleeceworks/fleeceworks.dll"
+bare="$root/out/bare/BareMonoGame.dll"
 data="$(mktemp -d)"
 shot="$data/shot.png"
 

@@ -63,14 +63,14 @@ internal static class FontDiscovery
         "/System/Library/Fonts/STHeiti Light.ttc",
     };
 
-    public static FontChoice Find(string? fontOption)
+    public static FontChoice Find(string? fontOption, int glyphAtlasSize = 1024)
     {
         var warnings = new List<string>();
-        var found = Find(fontOption, warnings);
+        var found = Find(fontOption, warnings, glyphAtlasSize);
         return found with { warnings = warnings };
     }
 
-    private static FontChoice Find(string? fontOption, List<string> warnings)
+    private static FontChoice Find(string? fontOption, List<string> warnings, int glyphAtlasSize)
     {
         var chain = new List<FontFile>();
         if (fontOption != null)
@@ -103,7 +103,7 @@ internal static class FontDiscovery
             chain.Add(chinese);
         }
         // A Chinese font has digits too, so a missing Latin font only costs looks.
-        return new FontChoice(chain, null) { chain = new FontChain(chain) };
+        return new FontChoice(chain, null) { chain = new FontChain(chain, glyphAtlasSize) };
     }
 
     internal static bool Covers(FontFile font, string probe)

@@ -9,11 +9,19 @@ internal static class CapturePng
     {
         for (var i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
-        using var bitmap = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
-        using var pixmap = bitmap.PeekPixels()!;
-        // Fast deflate: a capture is written once and read by people and tests, not shipped.
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1))!;
+        var pin = System.Runtime.InteropServices.GCHandle.Alloc(rgba, System.Runtime.InteropServices.GCHandleType.Pinned);
+        SKData data;
+        try
+        {
+            // Encoded straight from the read-back buffer; fast deflate, since a capture is read by people and tests, not shipped.
+            using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), width * 4);
+            data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1))!;
+        }
+        finally
+        {
+            pin.Free();
+        }
+        using var _ = data;
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using var file = File.Create(path);

@@ -131,7 +131,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void ReportSize()
     {
         var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == Engine.Screen.width && pp.BackBufferHeight == Engine.Screen.height) return;
         Engine.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (_started) Debug.Log("Window resized to " + pp.BackBufferWidth + "x" + pp.BackBufferHeight + ".");
     }
 
     private void SetPaused(bool paused)

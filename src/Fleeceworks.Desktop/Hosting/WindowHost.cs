@@ -25,7 +25,7 @@ internal static class WindowHost
         var startup = new Startup
         {
             engine = Task.Run(() => PrepareEngine(settings)),
-            fonts = Task.Run(() => FontDiscovery.Find(settings.fontPath)),
+            fonts = Task.Run(() => FontDiscovery.Find(settings.fontPath, GlyphAtlasSize(settings.windowHeight))),
             content = Task.Run(hosted.Prepare),
         };
         try
@@ -72,6 +72,9 @@ internal static class WindowHost
             return 1;
         }
     }
+
+    /// <summary>Glyphs grow with the window; a small window's text fits a small atlas (FontStashSharp adds pages when one fills).</summary>
+    private static int GlyphAtlasSize(int windowHeight) => windowHeight > 1100 ? 1024 : 512;
 
     /// <summary>The engine, its data folder and the log; the reason it cannot start, or null.</summary>
     private static string? PrepareEngine(HostSettings settings)

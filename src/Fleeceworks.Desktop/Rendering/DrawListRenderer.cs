@@ -107,15 +107,19 @@ internal sealed class DrawListRenderer : IFontStashRenderer2, IDisposable
             AddRect(ToTopLeft(viewport), list.clearColor);
         }
 
+        // Nothing of the game draws into the letterbox bars: the viewport clips everything.
+        var game = ToScissor(viewport);
+        var gameScissor = _scissors.Count;
+        _scissors.Add(game);
         var clipBase = _scissors.Count;
         var clips = list.clips;
-        for (var i = 0; i < clips.Count; i++) _scissors.Add(ToScissor(clips[i]));
+        for (var i = 0; i < clips.Count; i++) _scissors.Add(Rectangle.Intersect(ToScissor(clips[i]), game));
 
         var items = list.items;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            var scissor = item.clip >= 0 ? clipBase + item.clip : 0;
+            var scissor = item.clip >= 0 ? clipBase + item.clip : gameScissor;
             var clip = _scissors[scissor];
             if (clip.Width <= 0 || clip.Height <= 0) continue;
             if (item.kind == Engine.DrawKind.Quad) AddQuad(in item, scissor, clip);

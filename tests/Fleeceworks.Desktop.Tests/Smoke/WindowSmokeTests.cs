@@ -55,6 +55,23 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(Dark(png, 330 / 2, 70 / 2, 750 / 2, 190 / 2) > 400, "the title has no glyphs");
     }
 
+    [Theory]
+    // Bars left and right: the meadow is wider than the game screen and must not show in them.
+    [InlineData(700, 960, 78, 900, 90, 900)]
+    // Bars above and below.
+    [InlineData(540, 1100, 270, 60, 270, 80)]
+    public void A_window_of_another_shape_letterboxes_the_game_and_paints_nothing_in_the_bars(int width, int height, int barX, int barY, int gameX, int gameY)
+    {
+        var shot = Path.Combine(_dir, "box.png");
+        var r = Fleeceworks.Run(_display.Require(), Limit, "demo", "--capture", shot, "--window", width + "x" + height, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(r.exitCode == 0, r.output);
+        using var png = SKBitmap.Decode(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        Assert.Equal(SKColors.Black, png.GetPixel(barX, barY));
+        var inside = png.GetPixel(gameX, gameY);
+        Assert.True(inside.Red + inside.Green + inside.Blue > 300, "the game screen is dark at " + gameX + "," + gameY + ": " + inside);
+    }
+
     private static int Dark(SKBitmap png, int x0, int y0, int x1, int y1)
     {
         var n = 0;
