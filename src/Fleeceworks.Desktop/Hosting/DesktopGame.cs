@@ -165,6 +165,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_paused) return;
         PollMouse();
         var t0 = Stopwatch.GetTimestamp();
+        _content.BeforeFrame();
         Engine.Engine.Tick(delta);
         _stats.updateMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         _elapsedGame += delta;
@@ -211,6 +212,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 release.Add(p);
                 next++;
             }
+            _content.BeforeFrame();
             Engine.Engine.Tick(CaptureStep);
         }
         // A tap scheduled at the very end still gets its release and a frame to show it.

@@ -11,8 +11,18 @@ internal sealed class GameContent : IHostedContent
         "The game has no scenes yet: nothing is registered to start with. Try the engine showcase instead: ./run.sh demo";
 
     private readonly GameLaunchOptions _options;
+    private readonly TapperPlayer? _autoplayer;
 
-    public GameContent(GameLaunchOptions options) => _options = options;
+    public GameContent(GameLaunchOptions options, bool autoplay = false)
+    {
+        _options = options;
+        if (autoplay) _autoplayer = new TapperPlayer();
+    }
+
+    public void BeforeFrame()
+    {
+        if (_autoplayer != null && SceneManager.GetActiveScene().name == GameScene.Name) _autoplayer.Act();
+    }
 
     public string name => "game";
 

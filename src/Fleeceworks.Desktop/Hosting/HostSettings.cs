@@ -36,4 +36,9 @@ internal interface IHostedContent
 
     /// <summary>Registers and loads the first scene. Returns false with a message when there is nothing to show.</summary>
     bool Start(out string? message);
+
+    /// <summary>Runs before every engine frame (a scripted player queues its taps here).</summary>
+    void BeforeFrame()
+    {
+    }
 }
