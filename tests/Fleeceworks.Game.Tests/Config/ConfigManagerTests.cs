@@ -116,4 +116,38 @@ public class ConfigManagerTests : GameTest
         Assert.Equal(3, GameConfig.GetPlantMaterialNeed(ProductType.Coat));
         Assert.Equal(1, GameConfig.GetPlantMaterialNeed(ProductType.Glove));
     }
+
+    [Fact]
+    public void A_tables_folder_given_at_launch_replaces_the_built_in_tables()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "fleeceworks-play-tables-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            foreach (var table in ConfigTables.All)
+            {
+                var file = ConfigTables.FileName(table);
+                File.WriteAllText(Path.Combine(dir, file), ConfigTables.ReadText(file, null));
+            }
+            var guide = ConfigTables.ReadText(ConfigTables.GuideSettingFile, null)!;
+            File.WriteAllText(Path.Combine(dir, ConfigTables.GuideSettingFile), guide.Replace("\"count\": 3", "\"count\": 4", StringComparison.Ordinal));
+            var director = Path.Combine(dir, "Director.csv");
+            File.WriteAllText(director, File.ReadAllText(director).Replace("\r\n2,8000,", "\r\n2,1234,", StringComparison.Ordinal));
+            File.Delete(Path.Combine(dir, "Invest.csv"));
+            GameEntry.Register(new GameLaunchOptions { tablesDir = dir });
+
+            var config = ConfigManager.Instance;
+
+            Assert.Equal(1234f, config.GetDirector(2)!.cost);
+            Assert.Equal(10, config.GetShearsMaxLevel());
+            Assert.Null(config.GetInvestData(1));
+            Assert.Contains(log.Errors, e => e.StartsWith("Table file cannot be read: ", StringComparison.Ordinal) && e.Contains("Invest.csv", StringComparison.Ordinal));
+            Assert.Equal(4, GuideSetting.Load().guideDatas[0].count);
+            Assert.Equal(3, GuideSetting.Load(null).guideDatas[0].count);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
