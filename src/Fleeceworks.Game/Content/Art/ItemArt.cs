@@ -185,19 +185,21 @@ internal static class ItemArt
 
     private static void Scarf(SKCanvas c, int level)
     {
-        using var loop = new SKPath();
-        loop.MoveTo(9, 16);
-        loop.QuadTo(24, 4, 39, 16);
-        loop.QuadTo(40, 24, 33, 24);
-        loop.QuadTo(24, 16, 15, 24);
-        loop.QuadTo(8, 24, 9, 16);
-        loop.Close();
-        TierFill(c, loop, level);
-        using var tail = ArtKit.SoftPoly(3, 27, 20, 35, 20, 32, 42, 24, 42);
+        // A wrap around an unseen neck, with two striped tails hanging down.
+        using var backTail = ArtKit.SoftPoly(3, 14, 22, 22, 22, 20, 41, 12, 40);
+        TierFill(c, backTail, level);
+        using var wrap = ArtKit.Round(7, 10, 34, 15, 7.5f);
+        TierFill(c, wrap, level);
+        ArtKit.Line2(c, 12, 17.5f, 36, 17.5f, 1.6f, Detail(level));
+        using var tail = ArtKit.SoftPoly(3, 25, 20, 34, 20, 36, 42, 27, 43);
         TierFill(c, tail, level);
-        for (var x = 25; x <= 32; x += 3) ArtKit.Line2(c, x, 42, x - 1, 46, 2f, ArtKit.Outline);
-        ArtKit.Line2(c, 27, 28, 34, 28, 2.2f, ArtKit.Hex(0xE8434F, 200));
-        ArtKit.Line2(c, 26, 35, 33, 35, 2.2f, ArtKit.Hex(0xE8434F, 200));
+        foreach (var y in new[] { 28f, 35f })
+        {
+            ArtKit.Line2(c, 26.5f, y, 34.5f, y - 0.5f, 2.4f, ArtKit.Hex(0xE8434F, 210));
+            ArtKit.Line2(c, 13.5f, y - 1, 20.5f, y - 1, 2.4f, ArtKit.Hex(0xE8434F, 210));
+        }
+        for (var x = 27.5f; x <= 35f; x += 2.5f) ArtKit.Line2(c, x, 43, x + 0.5f, 47, 1.6f, ArtKit.Outline);
+        for (var x = 12.5f; x <= 19.5f; x += 2.5f) ArtKit.Line2(c, x, 40.5f, x - 0.5f, 44.5f, 1.6f, ArtKit.Outline);
     }
 
     private static void Hat(SKCanvas c, int level)

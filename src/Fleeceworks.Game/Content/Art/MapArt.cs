@@ -382,51 +382,67 @@ internal static class MapArt
     private static void Garbage(SKCanvas c, int w, int h)
     {
         var foot = h - 8f;
-        ArtKit.GroundShadow(c, w / 2f, foot, 36, 6, 80);
-        // A tied sack.
-        using (var sack = new SKPath())
+        ArtKit.GroundShadow(c, w / 2f, foot, 38, 6, 85);
+        // A dirty mound with rubbish poking out of it, and a whiff rising.
+        using (var mound = new SKPath())
         {
-            sack.MoveTo(16, foot);
-            sack.CubicTo(8, foot - 30, 24, foot - 40, 34, foot - 40);
-            sack.LineTo(40, foot - 40);
-            sack.CubicTo(54, foot - 40, 60, foot - 24, 52, foot);
-            sack.Close();
-            ArtKit.Body(c, sack, ArtKit.Hex(0x9A8FA6), ArtKit.Hex(0x645A72), 3f, 0.2f, 0.3f);
+            mound.MoveTo(6, foot);
+            mound.CubicTo(8, foot - 22, 26, foot - 34, 42, foot - 32);
+            mound.CubicTo(60, foot - 32, 76, foot - 20, 78, foot);
+            mound.Close();
+            ArtKit.Body(c, mound, ArtKit.Hex(0xA89070), ArtKit.Hex(0x76624A), 3f, 0.2f, 0.25f);
         }
-        using (var knot = ArtKit.SoftPoly(3f, 30, foot - 40, 37, foot - 50, 44, foot - 40))
+        foreach (var (x, y, r) in new[] { (22f, foot - 10, 3f), (50f, foot - 16, 2.5f), (62f, foot - 7, 2f) })
         {
-            ArtKit.Body(c, knot, ArtKit.Hex(0x9A8FA6), ArtKit.Hex(0x645A72), 2.5f, 0f, 0.2f);
+            using var dot = ArtKit.Circle(x, y, r);
+            ArtKit.Fill(c, dot, ArtKit.Hex(0x5E4C38, 170));
         }
-        // A can and an apple core beside it, a banana peel in front.
-        using (var can = ArtKit.Round(56, foot - 24, 16, 22, 3))
+        // A tin can lying on top.
+        c.Save();
+        c.RotateDegrees(-25, 54, foot - 30);
+        using (var can = ArtKit.Round(46, foot - 40, 16, 20, 3))
         {
             ArtKit.Body(c, can, ArtKit.Hex(0xE05A4A), ArtKit.Hex(0xA93A30), 2.5f, 0.1f, 0.35f);
-            ArtKit.Line2(c, 57, foot - 14, 71, foot - 14, 2.5f, ArtKit.Hex(0xF5F0E6));
+            ArtKit.Line2(c, 47, foot - 30, 61, foot - 30, 2.5f, ArtKit.Hex(0xF5F0E6));
         }
-        using (var core = ArtKit.Ellipse(12, foot - 8, 6, 8))
+        c.Restore();
+        // A fish bone.
+        ArtKit.Line2(c, 16, foot - 24, 36, foot - 30, 2.5f, ArtKit.Hex(0xF5F0E6));
+        for (var i = 0; i < 3; i++)
         {
-            ArtKit.Body(c, core, ArtKit.Hex(0xFFF1C4), ArtKit.Hex(0xE8C98A), 2.2f, 0f, 0.2f);
+            var x = 20 + i * 5f;
+            var y = foot - 25 - i * 1.5f;
+            ArtKit.Line2(c, x, y - 5, x + 1, y + 4, 1.8f, ArtKit.Hex(0xF5F0E6));
         }
+        using (var head = ArtKit.Poly(36, foot - 30, 42, foot - 36, 42, foot - 25))
+        {
+            ArtKit.Flat(c, head, ArtKit.Hex(0xF5F0E6), 1.8f);
+        }
+        // A banana peel in front.
         using (var peel = new SKPath())
         {
-            peel.MoveTo(30, foot + 1);
-            peel.QuadTo(38, foot - 12, 46, foot - 4);
-            peel.QuadTo(40, foot - 4, 36, foot + 2);
+            peel.MoveTo(28, foot + 1);
+            peel.QuadTo(36, foot - 12, 46, foot - 5);
+            peel.QuadTo(39, foot - 4, 35, foot + 2);
             peel.Close();
             ArtKit.Body(c, peel, ArtKit.Hex(0xFFE266), ArtKit.Hex(0xE7B92C), 2.2f, 0f, 0.3f);
         }
+        // Stink lines.
+        using var whiff = Paint.Stroke(ArtKit.Hex(0x8FBF4A, 200), 2.5f);
+        foreach (var x in new[] { 30f, 44f })
+        {
+            using var wave = new SKPath();
+            wave.MoveTo(x, foot - 38);
+            wave.QuadTo(x - 5, foot - 44, x, foot - 50);
+            wave.QuadTo(x + 5, foot - 55, x, foot - 60);
+            c.DrawPath(wave, whiff);
+        }
         // A fly circling.
         using var wing = Paint.Fill(new SKColor(255, 255, 255, 200));
-        c.DrawOval(new SKRect(58, 6, 66, 12), wing);
-        c.DrawOval(new SKRect(64, 5, 72, 11), wing);
-        using var fly = ArtKit.Circle(65, 12, 3f);
+        c.DrawOval(new SKRect(60, 6, 68, 12), wing);
+        c.DrawOval(new SKRect(66, 5, 74, 11), wing);
+        using var fly = ArtKit.Circle(67, 12, 3f);
         ArtKit.Fill(c, fly, ArtKit.Hex(0x3A2E28));
-        using var trail = Paint.Stroke(ArtKit.Hex(0x5A3825, 120), 1.5f);
-        trail.PathEffect = SKPathEffect.CreateDash([3f, 3f], 0);
-        using var loop = new SKPath();
-        loop.MoveTo(60, 16);
-        loop.QuadTo(48, 26, 56, 30);
-        c.DrawPath(loop, trail);
     }
 
     /// <summary>The safe by level: steel at first, then coloured, then gold with gems.</summary>
