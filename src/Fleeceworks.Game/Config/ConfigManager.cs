@@ -70,17 +70,17 @@ public class ConfigManager : Behaviour
         CsvHelper.onConvertFieldValue = ConvertFieldValue;
 
         var dir = GameEntry.options.tablesDir;
-        csvDirector ??= ConfigTables.Load(ConfigTables.Director, dir);
-        csvPlant ??= ConfigTables.Load(ConfigTables.Plant, dir);
-        csvShaers ??= ConfigTables.Load(ConfigTables.Shears, dir);
-        csvSheep ??= ConfigTables.Load(ConfigTables.Sheep, dir);
-        csvSheepFold ??= ConfigTables.Load(ConfigTables.SheepFold, dir);
-        csvGlobalConfig ??= ConfigTables.Load(ConfigTables.GlobalConfig, dir);
-        csvQuest ??= ConfigTables.Load(ConfigTables.Quest, dir);
-        csvSignin ??= ConfigTables.Load(ConfigTables.Signin, dir);
-        csvWithdrawal ??= ConfigTables.Load(ConfigTables.Withdrawal, dir);
-        csvGuide ??= ConfigTables.Load(ConfigTables.Guide, dir);
-        csvInvest ??= ConfigTables.Load(ConfigTables.Invest, dir);
+        csvDirector ??= Source(ConfigTables.Director, dir);
+        csvPlant ??= Source(ConfigTables.Plant, dir);
+        csvShaers ??= Source(ConfigTables.Shears, dir);
+        csvSheep ??= Source(ConfigTables.Sheep, dir);
+        csvSheepFold ??= Source(ConfigTables.SheepFold, dir);
+        csvGlobalConfig ??= Source(ConfigTables.GlobalConfig, dir);
+        csvQuest ??= Source(ConfigTables.Quest, dir);
+        csvSignin ??= Source(ConfigTables.Signin, dir);
+        csvWithdrawal ??= Source(ConfigTables.Withdrawal, dir);
+        csvGuide ??= Source(ConfigTables.Guide, dir);
+        csvInvest ??= Source(ConfigTables.Invest, dir);
 
         LoadList(csvDirector, ref DirectorList);
         LoadList(csvPlant, ref PlantList);
@@ -97,6 +97,10 @@ public class ConfigManager : Behaviour
         LoadList(csvGuide, ref GuideList);
         LoadList(csvInvest, ref InvestList);
     }
+
+    /// <summary>The text of a table not loaded yet in this process; a loaded one is not read again.</summary>
+    private static TextAsset? Source(string table, string? dir) =>
+        CsvHelper.Contains(table) ? null : ConfigTables.Load(table, dir);
 
     private static void LoadList<T>(TextAsset? asset, ref List<T> list) where T : new()
     {
