@@ -133,16 +133,22 @@ namespace Panel
             save.money += money;
             save.redpacket += redpacket;
             var record = GameSave.questData;
-            var wholeMoney = (int)money;
-            var wholeRedpacket = (int)redpacket;
-            record.money += wholeMoney;
-            record.allmoney += wholeMoney;
-            record.redpacket += wholeRedpacket;
-            record.allredpacket += wholeRedpacket;
-            if (fromPlant) record.PlantMoney += wholeMoney;
-            else record.UnPlantMoney += wholeMoney;
+            // The counters are stored as 32-bit whole numbers; a long game reaches their ceiling, where they
+            // stay instead of wrapping to a negative total.
+            var wholeMoney = Whole(money);
+            var wholeRedpacket = Whole(redpacket);
+            record.money = Add(record.money, wholeMoney);
+            record.allmoney = Add(record.allmoney, wholeMoney);
+            record.redpacket = Add(record.redpacket, wholeRedpacket);
+            record.allredpacket = Add(record.allredpacket, wholeRedpacket);
+            if (fromPlant) record.PlantMoney = Add(record.PlantMoney, wholeMoney);
+            else record.UnPlantMoney = Add(record.UnPlantMoney, wholeMoney);
             GameSave.Save();
             GameSave.SaveQuest();
         }
+
+        private static int Whole(float amount) => (int)Math.Clamp(Math.Truncate((double)amount), int.MinValue, int.MaxValue);
+
+        private static int Add(int counter, int amount) => (int)Math.Clamp((long)counter + amount, int.MinValue, int.MaxValue);
     }
 }

@@ -44,6 +44,20 @@ public sealed class TopBarTests : GameTest
     }
 
     [Fact]
+    public void Lifetime_counters_stop_at_their_ceiling_instead_of_wrapping()
+    {
+        using var game = GameTestHost.Start(host);
+        var record = GameSave.questData;
+        record.allmoney = int.MaxValue - 10;
+        record.PlantMoney = int.MaxValue - 10;
+
+        GlobalEvent.Dispatcher(GameEvents.OnCollectMoney, MapLayout.PlantPosition(1), 5e9f, 0f, 3);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (record.allmoney, record.PlantMoney, record.money));
+        Assert.Equal(5e9f + 3000f, GameSave.Data.money, 1e3f);
+    }
+
+    [Fact]
     public void A_window_reward_books_to_the_other_source_and_a_zero_grant_makes_no_sound()
     {
         using var game = GameTestHost.Start(host);
