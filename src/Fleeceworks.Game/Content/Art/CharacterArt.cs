@@ -47,10 +47,10 @@ internal static class CharacterArt
         atlas.Add(ArtNames.Girl, 92, 160, PeopleArt.Girl, PersonFeet);
         atlas.Add(ArtNames.Leader, 100, 170, PeopleArt.Leader, new Vector2(0.5f, 8f / 170f));
         atlas.Add(ArtNames.Director, 100, 170, PeopleArt.Leader, new Vector2(0.5f, 8f / 170f));
-        atlas.Add(ArtNames.Investor, 104, 176, PeopleArt.Investor, new Vector2(0.5f, 8f / 176f));
+        atlas.Add(ArtNames.Investor, 120, 176, PeopleArt.Investor, new Vector2(0.5f, 8f / 176f));
         atlas.Add(ArtNames.Cashier, 128, 116, PeopleArt.Cashier);
         atlas.Add(ArtNames.TalkBubble, 204, 88, TalkBubble);
-        atlas.Add(ArtNames.Caution, 64, 64, Caution);
+        atlas.Add(ArtNames.Caution, 76, 76, Caution);
         atlas.Add(ArtNames.BarBack, 40, 22, BarBack, null, new Vector4(11, 11, 11, 11));
         atlas.Add(ArtNames.BarFill, 16, 14, BarFill);
         atlas.Add(ArtNames.WoolPuff, 28, 28, WoolPuff);

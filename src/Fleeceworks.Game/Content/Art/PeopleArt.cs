@@ -224,12 +224,12 @@ internal static class PeopleArt
         // A money bag in the left hand.
         using (var bag = new SKPath())
         {
-            bag.MoveTo(cx - 48, 128);
-            bag.CubicTo(cx - 66, 140, cx - 60, 160, cx - 42, 160);
-            bag.CubicTo(cx - 24, 160, cx - 20, 140, cx - 36, 128);
+            bag.MoveTo(cx - 46, 128);
+            bag.CubicTo(cx - 62, 140, cx - 58, 160, cx - 40, 160);
+            bag.CubicTo(cx - 22, 160, cx - 18, 140, cx - 34, 128);
             bag.Close();
             ArtKit.Body(c, bag, ArtKit.Hex(0xE9D3A0), ArtKit.Hex(0xC9A868), 3f, 0.2f, 0.3f);
-            ItemArt.Yen(c, cx - 42, 146, 8, 1f, ArtKit.Hex(0xC9800F));
+            ItemArt.Yen(c, cx - 40, 146, 8, 1f, ArtKit.Hex(0xC9800F));
         }
         Head(c, cx, 64, 25);
         // Monocle and a curled moustache.
