@@ -139,12 +139,32 @@ public sealed partial class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Play_says_clearly_that_the_game_has_no_scenes_yet()
+    public void Play_loads_into_the_map_with_the_top_bar_and_saves_on_close()
     {
         var shot = Path.Combine(_dir, "play.png");
-        var r = Fleeceworks.Run(_display.Require(), Limit, "--capture", shot, "--data-dir", Path.Combine(_dir, "data"));
+        var data = Path.Combine(_dir, "data");
+        // The loading bar needs 2 s; the map is up right after.
+        var r = Fleeceworks.Run(_display.Require(), Limit, "--skip-tutorial", "--capture", shot, "--seconds", "4", "--data-dir", data);
         Assert.True(r.exitCode == 0, r.output);
-        Assert.Contains("The game has no scenes yet", r.output);
-        Assert.True(File.Exists(shot));
+        Assert.DoesNotContain("[error]", r.output);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "nothing was saved: " + r.output);
+
+        using var png = SKBitmap.Decode(shot);
+        int Count(int top, int bottom, Func<SKColor, bool> test)
+        {
+            var n = 0;
+            for (var y = top; y < bottom; y += 2)
+            {
+                for (var x = 0; x < png.Width; x += 2) n += test(png.GetPixel(x, y)) ? 1 : 0;
+            }
+            return n;
+        }
+        var stripPixels = png.Width / 2 * 10;
+        // The top bar: a dark wooden strip across the top.
+        var wood = Count(10, 30, c => c.Red < 150 && c.Red > c.Green && c.Green > c.Blue);
+        Assert.True(wood > stripPixels / 3, "no top bar: " + wood + " of " + stripPixels);
+        // The map: mostly meadow.
+        var grass = Count(png.Height / 2, png.Height, c => c.Green > c.Red && c.Green > c.Blue + 30);
+        Assert.True(grass > png.Width / 2 * (png.Height / 4) / 3, "no meadow: " + grass);
     }
 }
