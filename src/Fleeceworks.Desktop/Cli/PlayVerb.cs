@@ -8,11 +8,18 @@ internal sealed class PlayVerb : Verb
 {
     private readonly GameOptions _game = new();
 
-    private readonly Option<bool> _autoplay = new("--autoplay")
+    private readonly Option<string?> _autoplay = new("--autoplay")
     {
-        Description = "A built-in player shears sheep and collects money by tapping, as `simulate --player tapper` does "
-            + "(so a --capture shows the line at work)",
+        Description = "A built-in player taps for you, as `simulate --player tapper` does, so a --capture shows the line at work: "
+            + "'all' (the default) shears sheep and collects money, 'shear' only shears and leaves the money on the forecourts",
+        HelpName = "all|shear",
+        Arity = ArgumentArity.ZeroOrOne,
     };
+
+    public PlayVerb() => _autoplay.AcceptOnlyFromAmong(AutoplayAll, AutoplayShear);
+
+    private const string AutoplayAll = "all";
+    private const string AutoplayShear = "shear";
 
     public override string name => "play";
 
@@ -30,6 +37,8 @@ internal sealed class PlayVerb : Verb
     {
         var settings = shared.ToSettings(parse);
         var options = _game.ToLaunchOptions(parse);
-        return WindowHost.Run(settings, () => new GameContent(options, parse.GetValue(_autoplay)));
+        var autoplay = parse.GetResult(_autoplay) == null ? GameContent.Autoplay.None
+            : parse.GetValue(_autoplay) == AutoplayShear ? GameContent.Autoplay.ShearOnly : GameContent.Autoplay.All;
+        return WindowHost.Run(settings, () => new GameContent(options, autoplay));
     }
 }

@@ -13,10 +13,17 @@ internal sealed class GameContent : IHostedContent
     private readonly GameLaunchOptions _options;
     private readonly TapperPlayer? _autoplayer;
 
-    public GameContent(GameLaunchOptions options, bool autoplay = false)
+    public enum Autoplay
+    {
+        None,
+        All,
+        ShearOnly,
+    }
+
+    public GameContent(GameLaunchOptions options, Autoplay autoplay = Autoplay.None)
     {
         _options = options;
-        if (autoplay) _autoplayer = new TapperPlayer();
+        if (autoplay != Autoplay.None) _autoplayer = new TapperPlayer { collects = autoplay == Autoplay.All };
     }
 
     public void BeforeFrame()

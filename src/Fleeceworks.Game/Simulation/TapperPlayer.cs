@@ -28,6 +28,9 @@ public sealed class TapperPlayer
 
     public int taps { get; private set; }
 
+    /// <summary>False: shears only and leaves the money on the forecourts (for scripted captures).</summary>
+    public bool collects = true;
+
     /// <summary>True while a press or drag is in progress: those frames are not steady.</summary>
     public bool busy => _pressed || _dragFrame >= 0;
 
@@ -46,7 +49,9 @@ public sealed class TapperPlayer
         var camera = Camera.main;
         if (camera == null) return false;
 
-        if (FindForecourt(camera, out var target, out var offScreen))
+        Vector2 target;
+        float? offScreen = null;
+        if (collects && FindForecourt(camera, out target, out offScreen))
         {
             Press(target);
             return true;
