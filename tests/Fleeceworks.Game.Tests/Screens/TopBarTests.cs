@@ -106,6 +106,29 @@ public sealed class TopBarTests : GameTest
     }
 
     [Fact]
+    public void The_amount_labels_stay_inside_the_screen_while_they_rise_rest_and_are_pushed_away()
+    {
+        using var game = GameTestHost.Start(host);
+        GlobalEvent.Dispatcher(GameEvents.OnCollectMoneyByUI, Vector3.Zero, 10f, 0f, 5);
+        game.Step(0.3f);
+        GlobalEvent.Dispatcher(GameEvents.OnCollectMoneyByUI, Vector3.Zero, 20f, 0f, 5);
+
+        var pool = Fly.bhvEasyPool!.transform;
+        var drawn = 0;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            game.Frames(1);
+            foreach (ref readonly var item in GameTestHost.DrawList.items)
+            {
+                if (item.kind != DrawKind.Text || item.source is not Text text || text.transform.parent != pool) continue;
+                drawn++;
+                Assert.InRange(item.p0.Y, 0f, Screen.height - item.fontSize);
+            }
+        }
+        Assert.True(drawn > 0, "no label was drawn");
+    }
+
+    [Fact]
     public void The_fold_plate_shows_sheep_against_capacity_and_the_queue_only_past_three()
     {
         using var game = GameTestHost.Start(host);

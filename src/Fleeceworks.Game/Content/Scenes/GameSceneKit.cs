@@ -66,9 +66,21 @@ public static class GameSceneKit
     }
 
     public static Text Text(string name, Transform parent, Vector2 size, Vector2 position, string text, int fontSize,
-        Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+        Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Setup(Rect(name, parent, size, position).gameObject.AddComponent<Text>(), text, fontSize, color, alignment);
+
+    /// <summary>A text with a rim in <paramref name="outline"/>, for labels that stand on the map or over busy pictures.</summary>
+    public static OutlinedText Outlined(string name, Transform parent, Vector2 size, Vector2 position, string text, int fontSize,
+        Color color, Color outline, float outlineWidth = 3f, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var label = Rect(name, parent, size, position).gameObject.AddComponent<Text>();
+        var label = Setup(Rect(name, parent, size, position).gameObject.AddComponent<OutlinedText>(), text, fontSize, color, alignment);
+        label.outlineColor = outline;
+        label.outlineWidth = outlineWidth;
+        return label;
+    }
+
+    private static T Setup<T>(T label, string text, int fontSize, Color color, TextAnchor alignment) where T : Text
+    {
         label.text = text;
         label.fontSize = fontSize;
         label.color = color;

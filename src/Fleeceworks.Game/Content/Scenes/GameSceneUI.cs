@@ -13,6 +13,7 @@ public static class GameSceneUI
 
     private static readonly Color PlateColor = new(0.25f, 0.16f, 0.08f, 0.78f);
     private static readonly Color TipColor = new(0f, 0f, 0f, 0.62f);
+    private static readonly Color LabelRim = new(0.36f, 0.2f, 0.08f, 1f);
 
     /// <summary>What the scene builder wires to the map objects.</summary>
     public readonly record struct Screens(RectTransform home, UIGameTop top);
@@ -95,6 +96,13 @@ public static class GameSceneUI
     }
 
     /// <summary>
+    /// How far a "+N" label's text hangs below the label's point. The point starts on its counter and rises
+    /// 67 to rest and 150 when pushed away, which would carry the text above the screen's top edge; hung
+    /// this far down, a resting label reads just under the bar and a pushed one ends at the bar's lower edge.
+    /// </summary>
+    public const float MoneyLabelDrop = 250f;
+
+    /// <summary>
     /// The top layer's amounts: its own icon emitters and a pool of "+N" labels kept on the counters' row,
     /// so that the labels' local heights (67 resting, 150 pushed away) are measured from the counters.
     /// </summary>
@@ -110,7 +118,10 @@ public static class GameSceneUI
         layer.redpacketFly = TopBar.Emitter("RedpacketIcons", node, redpacketTarget, ui, "redpacket");
 
         var row = GameSceneKit.Anchor(GameSceneKit.Rect("Labels", node, new Vector2(10, 10)), new Vector2(0.5f, 1f), new Vector2(0, TopBar.RowY));
-        var label = GameSceneKit.Text("Label", row, new Vector2(300, 60), Vector2.Zero, "+0", 44, Color.white);
+        var label = GameSceneKit.Outlined("Label", row, new Vector2(300, MoneyLabelDrop), Vector2.Zero, "+0", 46, Color.white, LabelRim, 4f,
+            TextAnchor.LowerCenter);
+        // The label's point is the top of its rectangle; the text sits at the rectangle's foot.
+        label.rectTransform.pivot = new Vector2(0.5f, 1f);
         var pool = row.gameObject.AddComponent<BhvEasyPool>();
         pool.cloneObject = label.gameObject;
         pool.initCacheSize = 0;
