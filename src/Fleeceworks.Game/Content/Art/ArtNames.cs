@@ -60,6 +60,10 @@ public static class ArtNames
     public const string BarFillUI = "ui_bar_fill";
     public const string DoubleIcon = "double_icon";
     public const string TimerBg = "timer_bg";
+    public const string ButtonPink = "btn_pink";
+    public const string LabelPlate = "label_plate";
+    public const string GarbageIcon = "garbage_icon";
+    public const string SheepIcon = "sheep_icon";
 
     private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
 
@@ -142,7 +146,8 @@ public static class ArtNames
         foreach (var s in new[] { Girl, Leader, Director, Investor, Cashier, TalkBubble, Caution, BarBack, BarFill, WoolPuff, Sparkle }) Chars(s);
 
         foreach (var s in new[] { Head, Money, RedPacket, RedPacketButton, Hand, TopBarBg, CounterPlate, TipBg, RedDot,
-                     ButtonOrange, ButtonGreen, ButtonBlue, PanelBg, BarFrame, BarFillUI, DoubleIcon, TimerBg }) Ui(s);
+                     ButtonOrange, ButtonGreen, ButtonBlue, PanelBg, BarFrame, BarFillUI, DoubleIcon, TimerBg, ButtonPink, LabelPlate,
+                     GarbageIcon, SheepIcon }) Ui(s);
         for (var kind = 0; kind < ProductNames.Length; kind++) Ui(Product(kind, 0));
         return list;
     }

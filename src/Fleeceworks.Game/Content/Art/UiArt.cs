@@ -37,6 +37,12 @@ internal static class UiArt
         atlas.Add(ArtNames.BarFillUI, 64, 28, (c, w, h) => Pill(c, w, h, ArtKit.Hex(0xFFE066), ArtKit.Hex(0xF3A626), ArtKit.Hex(0xFFF8DC, 0)), null,
             new Vector4(14, 14, 14, 14));
         atlas.Add(ArtNames.DoubleIcon, 104, 104, DoubleIcon);
+        atlas.Add(ArtNames.ButtonPink, 128, 88, (c, w, h) => Button(c, w, h, ArtKit.Hex(0xFFC4D2), ArtKit.Hex(0xF28FAA)), null, new Vector4(38, 38, 38, 38));
+        // A cream tag for the names and timers that stand on the map: dark text reads on it over grass and roofs.
+        atlas.Add(ArtNames.LabelPlate, 96, 52, (c, w, h) => Pill(c, w, h, ArtKit.Hex(0xFFF9EC), ArtKit.Hex(0xF4DFB6), ArtKit.Outline), null,
+            new Vector4(24, 24, 24, 24));
+        atlas.Add(ArtNames.GarbageIcon, 56, 48, GarbageIcon);
+        atlas.Add(ArtNames.SheepIcon, 56, 48, SheepIcon);
         for (var kind = 0; kind < ArtNames.ProductNames.Length; kind++)
         {
             var k = kind;
@@ -140,6 +146,28 @@ internal static class UiArt
         using var cuff = ArtKit.Round(w / 2f - 20, h / 2f + 28, 40, 10, 4);
         ArtKit.Body(c, cuff, ArtKit.Hex(0x79C2FF), ArtKit.Hex(0x3F8CE0), 3f, 0f, 0.3f);
         c.Restore();
+    }
+
+    /// <summary>A small rubbish heap for the fold plate's garbage count.</summary>
+    private static void GarbageIcon(SKCanvas c, int w, int h)
+    {
+        using var heap = ArtKit.Cloud(w / 2f, h * 0.62f, w * 0.4f, h * 0.28f, 5, 8f);
+        ArtKit.Body(c, heap, ArtKit.Hex(0xB08A5E), ArtKit.Hex(0x7E5C3A), 3f, 0.2f, 0.25f);
+        using var can = ArtKit.Round(w * 0.56f, h * 0.2f, 12, 16, 3);
+        ArtKit.Body(c, can, ArtKit.Hex(0x9FD3E6), ArtKit.Hex(0x5FA3C0), 2.5f, 0.1f, 0.3f);
+        using var paper = ArtKit.Poly(w * 0.22f, h * 0.42f, w * 0.42f, h * 0.3f, w * 0.46f, h * 0.5f, w * 0.26f, h * 0.56f);
+        ArtKit.Body(c, paper, ArtKit.Hex(0xFFFFFF), ArtKit.Hex(0xE8E0D0), 2.5f, 0f, 0f);
+    }
+
+    /// <summary>A sheep's head for the fold plate's head count.</summary>
+    private static void SheepIcon(SKCanvas c, int w, int h)
+    {
+        using var wool = ArtKit.Cloud(w / 2f, h * 0.5f, w * 0.36f, h * 0.36f, 7, 7f);
+        ArtKit.Body(c, wool, ArtKit.Hex(0xFFFFFF), ArtKit.Hex(0xE6E1D8), 3f, 0.15f, 0.3f);
+        using var face = ArtKit.Ellipse(w / 2f, h * 0.58f, w * 0.17f, h * 0.2f);
+        ArtKit.Body(c, face, ArtKit.Hex(0xFBE3CF), ArtKit.Hex(0xF0C9AC), 2.5f, 0f, 0.2f);
+        ArtKit.Eye(c, w / 2f - 4, h * 0.55f, 2f);
+        ArtKit.Eye(c, w / 2f + 4, h * 0.55f, 2f);
     }
 
     /// <summary>"×2" over a coin: the double-income badge.</summary>

@@ -99,28 +99,22 @@ public static class FoldBuilder
     /// </summary>
     public static GirlBreederBnt BuildGirlButton(Transform parent)
     {
-        var go = new GameObject("BreederGirl", typeof(RectTransform));
-        go.SetActive(false);
-        go.transform.SetParent(parent, false);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.WorldSpace;
-        // Above the pen's fence beside it.
-        canvas.sortingOrder = 2;
-        var rt = (RectTransform)go.transform;
-        rt.position = MapLayout.GirlButton;
-        rt.localScale = new Vector3(0.01f, 0.01f, 1f);
+        var ui = FoldArt.Atlas("ui");
         var size = MapLayout.MapButtonSize * 100f;
-        rt.sizeDelta = size;
+        // Above the pen's fence beside it.
+        var rt = GameSceneKit.WorldCanvas("BreederGirl", parent, size);
+        var go = rt.gameObject;
+        go.SetActive(false);
+        rt.position = MapLayout.GirlButton;
 
-        var plate = GameSceneKit.Button("Plate", go.transform, size, Vector2.Zero, new Color(0.98f, 0.78f, 0.84f, 1f));
-        var icon = GameSceneKit.Image("Icon", plate.transform, new Vector2(size.Y * 0.55f, size.Y * 0.95f), Vector2.Zero, Color.white);
+        var plate = GameSceneKit.Button("Plate", go.transform, size, Vector2.Zero, new Color(0.98f, 0.7f, 0.78f, 1f));
+        GameSceneKit.Dress((Image)plate.targetGraphic!, ui, ArtNames.ButtonPink);
+        var icon = GameSceneKit.Image("Icon", plate.transform, new Vector2(size.X * 0.5f, size.Y * 0.86f), new Vector2(0f, 2f), Color.white);
         icon.sprite = FoldArt.Sprite(FoldArt.Atlas("characters"), "girl");
         icon.preserveAspect = true;
-        GameSceneKit.Text("TXT", go.transform, new Vector2(size.X + 40f, 50f), new Vector2(0f, -size.Y * 0.5f - 26f),
-            "临时工", 34, Color.white);
-        var bg = GameSceneKit.Image("BG", go.transform, new Vector2(size.X + 30f, 52f), new Vector2(0f, -size.Y * 0.5f - 26f),
-            new Color(0.2f, 0.2f, 0.25f, 0.8f));
-        GameSceneKit.Text("Time", bg.transform, new Vector2(size.X + 30f, 52f), Vector2.Zero, "00:00", 34, Color.white);
+        var tagAt = new Vector2(0f, -size.Y * 0.5f - 22f);
+        GameSceneKit.Tag("TXT", go.transform, new Vector2(130f, 48f), tagAt, "临时工", 30, ui);
+        GameSceneKit.Tag("BG", go.transform, new Vector2(130f, 48f), tagAt, "00:00", 30, ui, "Time");
 
         var button = go.AddComponent<GirlBreederBnt>();
         plate.onClick.AddListener(button.OnClick);

@@ -111,6 +111,37 @@ public static class GameSceneKit
         return image;
     }
 
+    /// <summary>Dark brown of the texts on cream tags and plates.</summary>
+    public static readonly Color LabelBrown = new(0.36f, 0.2f, 0.08f, 1f);
+
+    private static readonly Color TagCream = new(1f, 0.96f, 0.87f, 1f);
+
+    /// <summary>
+    /// A cream tag with a dark-brown text child named <paramref name="textName"/>: the names and timers
+    /// that stand on the map read on it over grass, paths and roofs alike.
+    /// </summary>
+    public static Image Tag(string name, Transform parent, Vector2 size, Vector2 position, string text, int fontSize, SpriteAtlas? ui,
+        string textName = "Text")
+    {
+        var plate = Dress(Image(name, parent, size, position, TagCream), ui, ArtNames.LabelPlate);
+        Text(textName, plate.transform, size, new Vector2(0f, 1f), text, fontSize, LabelBrown);
+        return plate;
+    }
+
+    /// <summary>A small canvas standing on the map (100 canvas units per world unit), above the map's pictures.</summary>
+    public static RectTransform WorldCanvas(string name, Transform parent, Vector2 size, int sortingOrder = 2)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.sortingOrder = sortingOrder;
+        var rt = (RectTransform)go.transform;
+        rt.localScale = new Vector3(0.01f, 0.01f, 1f);
+        rt.sizeDelta = size;
+        return rt;
+    }
+
     /// <summary>A world object at a map point (its depth set from its height).</summary>
     public static GameObject MapNode(string name, Transform parent, Vector3 position)
     {

@@ -53,15 +53,30 @@ public static class GameSceneUI
         var info = anchor.AddComponent<UISheepFoldInfo>();
         info.sheepFold = fold;
 
-        var plate = GameSceneKit.Dress(GameSceneKit.Image("FoldInfoUI", mapUI, new Vector2(300, 64), Vector2.Zero, PlateColor), ui, "counter_plate");
+        // Sheep against capacity on the left, garbage on the right, each after its icon; the queue badge
+        // hangs off the plate's left end.
+        var plate = GameSceneKit.Dress(GameSceneKit.Image("FoldInfoUI", mapUI, new Vector2(280, 60), Vector2.Zero, PlateColor), ui, ArtNames.CounterPlate);
         info.infoUI = plate.rectTransform;
-        info.amountText = GameSceneKit.Text("Amount", plate.transform, new Vector2(150, 60), new Vector2(-70, 0), "0/3", 36, Color.white);
-        var garbage = GameSceneKit.Image("Garbage", plate.transform, new Vector2(110, 52), new Vector2(85, 0), new Color(0.45f, 0.35f, 0.2f, 1f));
-        info.garbageText = GameSceneKit.Text("Text", garbage.transform, new Vector2(100, 52), Vector2.Zero, "0", 32, Color.white);
-        var queue = GameSceneKit.Image("Queue", plate.transform, new Vector2(90, 56), new Vector2(-200, 0), new Color(0.85f, 0.3f, 0.25f, 1f));
+        Icon("Sheep", plate.transform, new Vector2(-100, 0), ui, ArtNames.SheepIcon);
+        info.amountText = GameSceneKit.Text("Amount", plate.transform, new Vector2(110, 56), new Vector2(-20, 0), "0/3", 34, Color.white);
+        GameSceneKit.Image("Divider", plate.transform, new Vector2(3, 36), new Vector2(42, 0), new Color(0.96f, 0.84f, 0.6f, 0.6f));
+        var garbage = Icon("Garbage", plate.transform, new Vector2(78, 0), ui, ArtNames.GarbageIcon);
+        info.garbageText = GameSceneKit.Text("Text", garbage.transform, new Vector2(60, 56), new Vector2(50, 0), "0", 34, Color.white);
+        var queue = GameSceneKit.Dress(GameSceneKit.Image("Queue", plate.transform, new Vector2(54, 54), new Vector2(-160, 12), new Color(0.85f, 0.3f, 0.25f, 1f)),
+            ui, ArtNames.RedDot, sliced: false);
         info.queueRoot = queue.gameObject;
-        info.queueText = GameSceneKit.Text("Text", queue.transform, new Vector2(90, 56), Vector2.Zero, "0", 32, Color.white);
+        info.queueText = GameSceneKit.Outlined("Text", queue.transform, new Vector2(54, 54), new Vector2(0, 1), "0", 30, Color.white,
+            new Color(0.55f, 0.08f, 0.05f, 1f), 2f);
         queue.gameObject.SetActive(false);
+    }
+
+    private static Image Icon(string name, Transform parent, Vector2 position, SpriteAtlas? ui, string sprite)
+    {
+        var icon = GameSceneKit.Image(name, parent, new Vector2(48, 42), position, Color.white);
+        icon.sprite = FoldArt.Sprite(ui, sprite);
+        // Without its picture the icon has no colour to stand for it.
+        if (icon.sprite == null) icon.color = Color.clear;
+        return icon;
     }
 
     /// <summary>The factory-level badge under the top bar's left end: "Lv" and the progress of the level quest.</summary>

@@ -15,7 +15,9 @@ public static class MoneyBuilder
 
     private static readonly Color PlateColor = new(0.36f, 0.24f, 0.16f, 0.85f);
     private static readonly Color FillColor = new(0.98f, 0.78f, 0.22f, 1f);
-    private static readonly Color TimerColor = new(0.2f, 0.2f, 0.25f, 0.85f);
+    /// <summary>The cashier's name tag (and her timer in its place), under her counter.</summary>
+    private static readonly Vector2 CashierTagSize = new(150f, 48f);
+    private static readonly Vector3 CashierTagLocal = new(0f, -0.3f, -0.05f);
 
     /// <summary>The safe (tap: "Safe"), its picture "bxx{level}", and its plate under <paramref name="mapUI"/>.</summary>
     public static Safe BuildSafe(Transform parent, RectTransform? mapUI)
@@ -46,13 +48,11 @@ public static class MoneyBuilder
         safe.ani = animator;
         if (mapUI != null)
         {
-            var plate = GameSceneKit.Image("BxxUI", mapUI, new Vector2(200f, 64f), Vector2.Zero, PlateColor);
-            var fill = GameSceneKit.Image("Fill", plate.transform, new Vector2(188f, 52f), Vector2.Zero, FillColor);
-            fill.type = Image.Type.Filled;
-            fill.fillMethod = Image.FillMethod.Horizontal;
-            fill.fillOrigin = Image.Origin.Left;
-            fill.fillAmount = 0f;
-            var money = GameSceneKit.Text("Money", plate.transform, new Vector2(200f, 64f), Vector2.Zero, "0", 38, Color.white);
+            var ui = ProductionArt.Atlas(ProductionArt.UIAtlas);
+            var plate = GameSceneKit.Dress(GameSceneKit.Image("BxxUI", mapUI, new Vector2(190f, 56f), Vector2.Zero, PlateColor), ui, ArtNames.BarFrame);
+            var fill = Bar("Fill", plate.transform, new Vector2(178f, 44f), ui);
+            var money = GameSceneKit.Outlined("Money", plate.transform, new Vector2(190f, 56f), new Vector2(0f, 1f), "0", 34, Color.white,
+                GameSceneKit.LabelBrown);
             safe.BxxUI = plate.rectTransform;
             safe.image = fill;
             safe.money = money;
@@ -80,15 +80,16 @@ public static class MoneyBuilder
         skin.AddComponent<SpriteRenderer>().sprite = ProductionArt.Sprite(characters, CashierSprite);
         skin.AddComponent<Animator>().runtimeAnimatorController = CashierController();
 
-        var label = FactoriesBuilder.Label("TXT", go.transform, new Vector3(0f, -0.3f, -0.05f), "自动收钱", 34);
-        _ = label;
+        var ui = ProductionArt.Atlas(ProductionArt.UIAtlas);
+        var label = GameSceneKit.WorldCanvas("TXT", go.transform, CashierTagSize);
+        label.localPosition = CashierTagLocal;
+        GameSceneKit.Tag("Plate", label, CashierTagSize, Vector2.Zero, "自动收钱", 30, ui);
 
         var cashier = go.AddComponent<Cashier>();
         if (mapUI != null)
         {
-            var time = GameSceneKit.Rect("CashierTime", mapUI, new Vector2(180f, 56f));
-            var bg = GameSceneKit.Image("BG", time, new Vector2(180f, 56f), Vector2.Zero, TimerColor);
-            GameSceneKit.Text("Time", bg.transform, new Vector2(180f, 56f), Vector2.Zero, "00:00", 34, Color.white);
+            var time = GameSceneKit.Rect("CashierTime", mapUI, CashierTagSize);
+            GameSceneKit.Tag("BG", time, CashierTagSize, Vector2.Zero, "00:00", 30, ui, "Time");
             cashier.TimeUI = time.gameObject;
         }
         go.SetActive(true);
@@ -98,26 +99,29 @@ public static class MoneyBuilder
     /// <summary>The double-income button: a small board on the map with "TXT", "BG/Time" and the red dot "RedTips".</summary>
     public static DoubleProduce BuildDoubleProduce(Transform parent)
     {
-        var go = new GameObject("DoubleProduce", typeof(RectTransform));
-        go.SetActive(false);
-        go.transform.SetParent(parent, false);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.WorldSpace;
-        // Above the buildings it may stand next to.
-        canvas.sortingOrder = 2;
-        var rt = (RectTransform)go.transform;
-        rt.position = MapLayout.DoubleIncomeButton;
-        rt.localScale = new Vector3(0.01f, 0.01f, 1f);
+        var ui = ProductionArt.Atlas(ProductionArt.UIAtlas);
         var size = MapLayout.MapButtonSize * 100f;
-        rt.sizeDelta = size;
+        // Above the buildings it may stand next to.
+        var rt = GameSceneKit.WorldCanvas("DoubleProduce", parent, size);
+        var go = rt.gameObject;
+        go.SetActive(false);
+        rt.position = MapLayout.DoubleIncomeButton;
 
-        var plate = GameSceneKit.Button("Plate", go.transform, size, Vector2.Zero, new Color(0.95f, 0.62f, 0.2f, 1f), "x2", 56);
-        GameSceneKit.Text("TXT", go.transform, new Vector2(size.X + 60f, 50f), new Vector2(0f, -size.Y * 0.5f - 26f),
-            "收益翻倍", 34, Color.white);
-        var bg = GameSceneKit.Image("BG", go.transform, new Vector2(size.X + 30f, 52f), new Vector2(0f, -size.Y * 0.5f - 26f), TimerColor);
-        GameSceneKit.Text("Time", bg.transform, new Vector2(size.X + 30f, 52f), Vector2.Zero, "00:00", 34, Color.white);
-        GameSceneKit.Image("RedTips", go.transform, new Vector2(28f, 28f), new Vector2(size.X * 0.5f - 8f, size.Y * 0.5f - 8f),
+        var plate = GameSceneKit.Button("Plate", go.transform, size, Vector2.Zero, new Color(0.95f, 0.62f, 0.2f, 1f));
+        GameSceneKit.Dress((Image)plate.targetGraphic!, ui, ArtNames.ButtonOrange);
+        var icon = GameSceneKit.Image("Icon", plate.transform, new Vector2(96f, 96f), new Vector2(0f, 2f), Color.white);
+        icon.sprite = ProductionArt.Sprite(ui, ArtNames.DoubleIcon);
+        if (icon.sprite == null)
+        {
+            icon.enabled = false;
+            GameSceneKit.Outlined("Text", plate.transform, size, Vector2.Zero, "x2", 56, Color.white, GameSceneKit.LabelBrown);
+        }
+        var tagAt = new Vector2(0f, -size.Y * 0.5f - 22f);
+        GameSceneKit.Tag("TXT", go.transform, new Vector2(150f, 48f), tagAt, "收益翻倍", 30, ui);
+        GameSceneKit.Tag("BG", go.transform, new Vector2(150f, 48f), tagAt, "00:00", 30, ui, "Time");
+        var dot = GameSceneKit.Image("RedTips", go.transform, new Vector2(34f, 34f), new Vector2(size.X * 0.5f - 6f, size.Y * 0.5f - 6f),
             new Color(0.95f, 0.15f, 0.12f, 1f));
+        GameSceneKit.Dress(dot, ui, ArtNames.RedDot, sliced: false);
 
         var button = go.AddComponent<DoubleProduce>();
         plate.onClick.AddListener(button.OnClick);
@@ -197,16 +201,14 @@ public static class MoneyBuilder
         go.SetActive(false);
         var root = GameSceneKit.Rect("Root", go.transform, new Vector2(180f, 220f));
 
-        var button = GameSceneKit.Button("Button", root, new Vector2(150f, 150f), new Vector2(0f, 20f), new Color(0.9f, 0.2f, 0.18f, 1f), "红包", 40);
-        var picture = ProductionArt.Sprite(ui, RedpacketSprite);
-        if (picture != null && button.targetGraphic is Image plate) plate.sprite = picture;
+        var button = GameSceneKit.Button("Button", root, new Vector2(150f, 150f), new Vector2(0f, 20f), new Color(0.9f, 0.2f, 0.18f, 1f));
+        GameSceneKit.Dress((Image)button.targetGraphic!, ui, RedpacketSprite, sliced: false);
+        // Under the packet's coin, with a dark red rim so it reads on the red paper.
+        GameSceneKit.Outlined("Text", button.transform, new Vector2(150f, 50f), new Vector2(0f, -34f), "红包", 36, new Color(1f, 0.94f, 0.7f, 1f),
+            new Color(0.5f, 0.06f, 0.04f, 1f));
 
-        var barBack = GameSceneKit.Image("Bar", root, new Vector2(150f, 22f), new Vector2(0f, -80f), PlateColor);
-        var barFill = GameSceneKit.Image("Fill", barBack.transform, new Vector2(142f, 14f), Vector2.Zero, FillColor);
-        barFill.type = Image.Type.Filled;
-        barFill.fillMethod = Image.FillMethod.Horizontal;
-        barFill.fillOrigin = Image.Origin.Left;
-        barFill.fillAmount = 0f;
+        var barBack = GameSceneKit.Dress(GameSceneKit.Image("Bar", root, new Vector2(140f, 26f), new Vector2(0f, -72f), PlateColor), ui, ArtNames.BarFrame);
+        var barFill = Bar("Fill", barBack.transform, new Vector2(130f, 16f), ui);
 
         var mask = GameSceneKit.Image("Mask", root, new Vector2(150f, 150f), new Vector2(0f, 20f), new Color(0f, 0f, 0f, 0.55f), raycast: true);
         mask.type = Image.Type.Filled;
@@ -260,6 +262,18 @@ public static class MoneyBuilder
         button.onClick.AddListener(streak.OnClick);
         go.SetActive(true);
         return streak;
+    }
+
+    /// <summary>A horizontal fill from the left, empty at first, painted as the UI's bar fill when there is one.</summary>
+    private static Image Bar(string name, Transform parent, Vector2 size, SpriteAtlas? ui)
+    {
+        var fill = GameSceneKit.Image(name, parent, size, Vector2.Zero, FillColor);
+        GameSceneKit.Dress(fill, ui, ArtNames.BarFillUI, sliced: false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillOrigin = Image.Origin.Left;
+        fill.fillAmount = 0f;
+        return fill;
     }
 
     /// <summary>"Idle" on: a slow breath; off (full): a wobble that says it wants emptying.</summary>
