@@ -59,6 +59,43 @@ public sealed class LevelQuestAndMapTests : GameTest
         Assert.Equal(MapLayout.CameraMinY, camera.transform.position.Y, 3);
     }
 
+    [Theory]
+    [InlineData("Plant0")]
+    [InlineData("Plant1")]
+    [InlineData("Plant2")]
+    [InlineData("Plant3")]
+    [InlineData("FoldInfoUI")]
+    [InlineData("Safe")]
+    [InlineData("BxxUI")]
+    [InlineData("Cashier")]
+    [InlineData("Director")]
+    [InlineData("DoubleProduce")]
+    [InlineData("BreederGirl")]
+    [InlineData("ClickOnStraight")]
+    public void At_the_start_the_first_plots_and_the_things_to_tap_are_drawn_whole_on_screen_between_the_top_bar_and_the_home_band(string name)
+    {
+        using var game = GameTestHost.Start(host);
+        game.Step(0.5f);
+        var root = GameObject.Find(name)!.transform;
+        var unit = Screen.height / MapLayout.ScreenHeight;
+        var below = (MapLayout.HomeButtonsTopY - (MapLayout.CameraStartY - MapLayout.CameraHalfHeight)) * unit;
+        var above = (MapLayout.TopBarBottomY - (MapLayout.CameraStartY - MapLayout.CameraHalfHeight)) * unit;
+
+        var drawn = 0;
+        foreach (ref readonly var item in GameTestHost.DrawList.items)
+        {
+            if (item.source == null || !item.source.transform.IsChildOf(root)) continue;
+            drawn++;
+            var (low, high) = item.kind == DrawKind.Text ? (item.p0.Y, item.p0.Y + item.fontSize) : (item.Bounds.yMin, item.Bounds.yMax);
+            Assert.InRange(low, below, above);
+            Assert.InRange(high, below, above);
+            if (item.kind != DrawKind.Quad) continue;
+            Assert.InRange(item.Bounds.xMin, 0f, Screen.width);
+            Assert.InRange(item.Bounds.xMax, 0f, Screen.width);
+        }
+        Assert.True(drawn > 0, name + " is not drawn");
+    }
+
     [Fact]
     public void A_tap_still_reaches_a_building_but_a_drag_that_ends_on_it_does_not_collect()
     {

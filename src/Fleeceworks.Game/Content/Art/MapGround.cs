@@ -24,16 +24,16 @@ public static class MapGround
         ("deco_flowers0", -4.7f, -8.2f), ("deco_bush0", -3.0f, -8.9f), ("deco_rock1", -1.1f, -8.4f), ("deco_flowers2", 0.7f, -9.0f),
         ("deco_bush1", 2.4f, -8.5f), ("deco_flowers1", 4.4f, -9.1f), ("deco_stump", -4.4f, -9.3f), ("deco_mushroom", 3.6f, -9.35f),
         // Around the fold and the line.
-        ("deco_flowers1", -5.05f, -3.9f), ("deco_flowers0", -5.1f, -5.6f), ("deco_hay", 4.95f, -3.05f), ("deco_rock0", 5.1f, -4.85f),
-        ("deco_mushroom", 1.2f, -2.15f), ("deco_flowers2", -0.2f, -2.05f),
+        ("deco_flowers1", -5.05f, -4.3f), ("deco_flowers0", -5.1f, -6.0f), ("deco_hay", 5.0f, -3.7f), ("deco_rock0", 5.15f, -4.55f),
+        ("deco_mushroom", -3.2f, -7.0f), ("deco_flowers2", 3.9f, -6.95f),
         // Left edge, bottom to top.
-        ("deco_bush1", -5.0f, 0.4f), ("deco_tree0", -5.05f, 4.3f), ("deco_tree1", -4.95f, 6.9f), ("deco_bush0", -5.0f, 9.1f),
-        ("deco_tree0", -5.05f, 11.1f), ("deco_tree1", -4.95f, 13.5f), ("deco_windmill", -3.1f, 15.0f), ("deco_flowers0", -4.9f, 16.6f),
-        // Right edge.
-        ("deco_flowers2", 5.1f, 1.0f), ("deco_bush0", 5.0f, 3.5f), ("deco_tree1", 4.95f, 6.2f), ("deco_tree0", 5.05f, 8.6f),
-        ("deco_hay", 4.95f, 10.9f), ("deco_tree1", 4.95f, 13.1f), ("deco_tree0", 5.05f, 15.4f), ("deco_bush1", 4.6f, 17.0f),
+        ("deco_bush1", -5.0f, 0.15f), ("deco_tree0", -5.05f, 2.6f), ("deco_tree1", -4.95f, 5.2f), ("deco_bush0", -5.0f, 7.4f),
+        ("deco_tree0", -5.05f, 9.4f), ("deco_tree1", -4.95f, 11.8f), ("deco_windmill", -3.1f, 13.6f), ("deco_flowers0", -4.9f, 15.8f),
+        // Right edge, clear of the map buttons and the red packet.
+        ("deco_flowers2", 5.1f, 0.6f), ("deco_bush0", 5.0f, 4.3f), ("deco_tree1", 4.95f, 8.1f), ("deco_hay", 4.95f, 9.6f),
+        ("deco_tree0", 5.05f, 11.4f), ("deco_tree1", 4.95f, 13.7f), ("deco_tree0", 5.05f, 15.4f), ("deco_bush1", 4.6f, 16.4f),
         // The top end above the belt.
-        ("deco_pond", -0.3f, 16.35f), ("deco_flowers1", 1.0f, 15.0f), ("deco_rock0", -1.0f, 14.9f),
+        ("deco_pond", -0.3f, 15.0f), ("deco_flowers1", 1.0f, 13.5f), ("deco_rock0", -1.0f, 13.4f),
     ];
 
     /// <summary>Builds the ground under <paramref name="parent"/> and returns its root, "Ground".</summary>

@@ -36,7 +36,7 @@ public static class GameSceneUI
         var home = GameSceneKit.Stretch("Home", canvas.transform);
         home.gameObject.AddComponent<UIGameHome>();
         var top = TopBar.Build(canvas.transform, ui);
-        BuildLevelBadge(home, ui);
+        BuildLevelBadge((RectTransform)top.transform, ui);
         GameSceneKit.Stretch("Windows", canvas.transform).gameObject.AddComponent<UIManager>();
         BuildTips(canvas.transform, ui);
 
@@ -59,9 +59,9 @@ public static class GameSceneUI
         info.infoUI = plate.rectTransform;
         Icon("Sheep", plate.transform, new Vector2(-100, 0), ui, ArtNames.SheepIcon);
         info.amountText = GameSceneKit.Text("Amount", plate.transform, new Vector2(110, 56), new Vector2(-20, 0), "0/3", 34, Color.white);
-        GameSceneKit.Image("Divider", plate.transform, new Vector2(3, 36), new Vector2(42, 0), new Color(0.96f, 0.84f, 0.6f, 0.6f));
-        var garbage = Icon("Garbage", plate.transform, new Vector2(78, 0), ui, ArtNames.GarbageIcon);
-        info.garbageText = GameSceneKit.Text("Text", garbage.transform, new Vector2(60, 56), new Vector2(50, 0), "0", 34, Color.white);
+        GameSceneKit.Image("Divider", plate.transform, new Vector2(3, 36), new Vector2(36, 0), new Color(0.96f, 0.84f, 0.6f, 0.6f));
+        var garbage = Icon("Garbage", plate.transform, new Vector2(66, 0), ui, ArtNames.GarbageIcon);
+        info.garbageText = GameSceneKit.Text("Text", garbage.transform, new Vector2(60, 56), new Vector2(44, 0), "0", 34, Color.white);
         var queue = GameSceneKit.Dress(GameSceneKit.Image("Queue", plate.transform, new Vector2(54, 54), new Vector2(-160, 12), new Color(0.85f, 0.3f, 0.25f, 1f)),
             ui, ArtNames.RedDot, sliced: false);
         info.queueRoot = queue.gameObject;
@@ -79,19 +79,22 @@ public static class GameSceneUI
         return icon;
     }
 
-    /// <summary>The factory-level badge under the top bar's left end: "Lv" and the progress of the level quest.</summary>
-    private static void BuildLevelBadge(RectTransform home, SpriteAtlas? ui)
+    /// <summary>The factory-level badge in the top bar: "等级" with the level, and the progress of the level quest.</summary>
+    private static void BuildLevelBadge(RectTransform bar, SpriteAtlas? ui)
     {
-        var badge = GameSceneKit.Anchor(GameSceneKit.Rect("LevelQuest", home, new Vector2(200, 120)), new Vector2(0f, 1f), new Vector2(20, -TopBar.Height - 16));
-        GameSceneKit.Dress(GameSceneKit.Image("Bg", badge, new Vector2(200, 120), Vector2.Zero, PlateColor), ui, "counter_plate");
+        var size = TopBar.LevelBadgeSize;
+        var badge = GameSceneKit.Rect("LevelQuest", bar, size, TopBar.LevelBadgePosition);
+        GameSceneKit.Dress(GameSceneKit.Image("Bg", badge, size, Vector2.Zero, PlateColor), ui, ArtNames.CounterPlate);
         var quest = badge.gameObject.AddComponent<LevelQuest>();
-        GameSceneKit.Text("Title", badge, new Vector2(80, 50), new Vector2(-50, 28), "等级", 30, Color.white);
-        quest.factoryLevel = GameSceneKit.Text("Level", badge, new Vector2(100, 60), new Vector2(40, 28), "1", 44, new Color(1f, 0.86f, 0.35f, 1f));
-        var speed = GameSceneKit.Rect("Speed", badge, new Vector2(200, 50), new Vector2(0, -30));
-        quest.levelProgress = GameSceneKit.Text("Progress", speed, new Vector2(190, 46), Vector2.Zero, "0%", 32, Color.white);
+        GameSceneKit.Text("Title", badge, new Vector2(70, 44), new Vector2(-28, 22), "等级", 26, new Color(1f, 0.94f, 0.82f, 1f));
+        quest.factoryLevel = GameSceneKit.Text("Level", badge, new Vector2(60, 50), new Vector2(36, 22), "1", 40, new Color(1f, 0.86f, 0.35f, 1f));
+        var speed = GameSceneKit.Rect("Speed", badge, new Vector2(size.X - 10, 40), new Vector2(0, -24));
+        quest.levelProgress = GameSceneKit.Text("Progress", speed, new Vector2(size.X - 16, 38), Vector2.Zero, "0%", 28, Color.white);
         quest.speed = speed.gameObject;
-        var receive = GameSceneKit.Image("Receive", badge, new Vector2(180, 46), new Vector2(0, -30), new Color(0.9f, 0.25f, 0.2f, 1f));
-        GameSceneKit.Text("Text", receive.transform, new Vector2(180, 46), Vector2.Zero, "领取奖励", 30, Color.white);
+        var receive = GameSceneKit.Dress(GameSceneKit.Image("Receive", badge, new Vector2(size.X - 12, 42), new Vector2(0, -24),
+            new Color(0.9f, 0.25f, 0.2f, 1f)), ui, ArtNames.ButtonOrange);
+        GameSceneKit.Outlined("Text", receive.transform, new Vector2(size.X - 12, 42), new Vector2(0, 1), "领取奖励", 26, Color.white,
+            GameSceneKit.LabelBrown, 2.5f);
         quest.receive = receive.gameObject;
         receive.gameObject.SetActive(false);
     }

@@ -27,7 +27,10 @@ public static class MoneyBuilder
         go.SetActive(false);
         go.transform.SetParent(parent, false);
         go.transform.position = MapLayout.Safe;
-        go.AddComponent<BoxCollider2D>().size = MapLayout.SafeTapSize;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = MapLayout.SafeTapSize;
+        // Over the picture, which stands on the safe's point.
+        box.offset = new Vector2(0f, 0.6f);
         go.AddComponent<MapButton>().type = "Safe";
 
         var skin = new GameObject("Skin");
@@ -49,9 +52,12 @@ public static class MoneyBuilder
         if (mapUI != null)
         {
             var ui = ProductionArt.Atlas(ProductionArt.UIAtlas);
-            var plate = GameSceneKit.Dress(GameSceneKit.Image("BxxUI", mapUI, new Vector2(190f, 56f), Vector2.Zero, PlateColor), ui, ArtNames.BarFrame);
-            var fill = Bar("Fill", plate.transform, new Vector2(178f, 44f), ui);
-            var money = GameSceneKit.Outlined("Money", plate.transform, new Vector2(190f, 56f), new Vector2(0f, 1f), "0", 34, Color.white,
+            var plate = GameSceneKit.Dress(GameSceneKit.Image("BxxUI", mapUI, new Vector2(170f, 56f), Vector2.Zero, PlateColor), ui, ArtNames.BarFrame);
+            var fill = Bar("Fill", plate.transform, new Vector2(158f, 44f), ui);
+            var coin = GameSceneKit.Image("Icon", plate.transform, new Vector2(44f, 44f), new Vector2(-58f, 0f), Color.clear);
+            coin.sprite = ProductionArt.Sprite(ui, ArtNames.Money);
+            if (coin.sprite != null) coin.color = Color.white;
+            var money = GameSceneKit.Outlined("Money", plate.transform, new Vector2(120f, 56f), new Vector2(18f, 1f), "0", 34, Color.white,
                 GameSceneKit.LabelBrown);
             safe.BxxUI = plate.rectTransform;
             safe.image = fill;
@@ -117,8 +123,8 @@ public static class MoneyBuilder
             GameSceneKit.Outlined("Text", plate.transform, size, Vector2.Zero, "x2", 56, Color.white, GameSceneKit.LabelBrown);
         }
         var tagAt = new Vector2(0f, -size.Y * 0.5f - 22f);
-        GameSceneKit.Tag("TXT", go.transform, new Vector2(150f, 48f), tagAt, "收益翻倍", 30, ui);
-        GameSceneKit.Tag("BG", go.transform, new Vector2(150f, 48f), tagAt, "00:00", 30, ui, "Time");
+        GameSceneKit.Tag("TXT", go.transform, new Vector2(136f, 48f), tagAt, "收益翻倍", 30, ui);
+        GameSceneKit.Tag("BG", go.transform, new Vector2(136f, 48f), tagAt, "00:00", 30, ui, "Time");
         var dot = GameSceneKit.Image("RedTips", go.transform, new Vector2(34f, 34f), new Vector2(size.X * 0.5f - 6f, size.Y * 0.5f - 6f),
             new Color(0.95f, 0.15f, 0.12f, 1f));
         GameSceneKit.Dress(dot, ui, ArtNames.RedDot, sliced: false);

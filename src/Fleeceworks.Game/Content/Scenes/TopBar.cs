@@ -12,6 +12,10 @@ public static class TopBar
     /// <summary>Height of the counters' row below the top edge of the screen, in reference pixels.</summary>
     public const float RowY = -80f;
 
+    /// <summary>The factory-level badge's place in the bar, between the avatar and the money counter.</summary>
+    public static readonly Vector2 LevelBadgePosition = new(-317, 0);
+    public static readonly Vector2 LevelBadgeSize = new(146, 112);
+
     private static readonly Color BarColor = new(0.42f, 0.26f, 0.14f, 0.88f);
     private static readonly Color PlateColor = new(0.22f, 0.13f, 0.06f, 0.9f);
     private static readonly Color Gold = new(1f, 0.86f, 0.35f, 1f);
@@ -27,12 +31,14 @@ public static class TopBar
         bg.rectTransform.sizeDelta = Vector2.Zero;
         GameSceneKit.Dress(bg, ui, "topbar_bg");
 
-        var center = GameSceneKit.Button("Center", top, new Vector2(120, 120), new Vector2(-460, 0), new Color(0.98f, 0.9f, 0.75f, 1f));
-        var avatar = GameSceneKit.Image("Icon", center.transform, new Vector2(100, 100), Vector2.Zero, Color.white);
+        // The avatar is round: its button plate stays clear and only takes the taps.
+        var center = GameSceneKit.Button("Center", top, new Vector2(120, 120), new Vector2(-460, 0), Color.clear);
+        var avatar = GameSceneKit.Image("Icon", center.transform, new Vector2(112, 112), Vector2.Zero, Color.white);
         avatar.sprite = FoldArt.Sprite(ui, "head");
+        if (avatar.sprite == null) avatar.color = new Color(0.98f, 0.9f, 0.75f, 1f);
 
-        var money = Counter("Money", top, new Vector2(-120, 0), new Vector2(400, 96), ui, "money", Gold, StringTool.VALUE_TYPE.KMBT_FIXED2, out var moneyIcon);
-        var redpacketPlate = GameSceneKit.Button("Redpacket", top, new Vector2(330, 96), new Vector2(300, 0), PlateColor);
+        var money = Counter("Money", top, new Vector2(-52, 0), new Vector2(350, 96), ui, "money", Gold, StringTool.VALUE_TYPE.KMBT_FIXED2, out var moneyIcon);
+        var redpacketPlate = GameSceneKit.Button("Redpacket", top, new Vector2(330, 96), new Vector2(310, 0), PlateColor);
         GameSceneKit.Dress((Image)redpacketPlate.targetGraphic!, ui, "counter_plate");
         var redpacket = Counter("Number", redpacketPlate.transform, Vector2.Zero, new Vector2(330, 96), ui, "redpacket", Red, StringTool.VALUE_TYPE.INTEGER, out var redpacketIcon, plate: false);
 
