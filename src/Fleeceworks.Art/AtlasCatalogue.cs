@@ -23,6 +23,9 @@ public static class AtlasCatalogue
         Painted.Remove(name);
     }
 
+    /// <summary>Where cacheable atlases are kept between starts; null paints every time.</summary>
+    public static string? cacheDirectory { get; set; }
+
     public static bool Contains(string name) => Definitions.ContainsKey(name);
 
     /// <summary>The painted atlas; throws for an unknown name (a bug of ours, not a player's input).</summary>
@@ -32,7 +35,7 @@ public static class AtlasCatalogue
         if (!Definitions.TryGetValue(name, out var define)) throw new KeyNotFoundException("No atlas registered as " + name);
         var definition = define();
         if (definition.name != name) throw new InvalidOperationException("Atlas registered as " + name + " defines itself as " + definition.name);
-        var painted = AtlasPainter.Paint(definition);
+        var painted = AtlasPainter.Paint(definition, cacheDirectory, define);
         Painted[name] = painted;
         return painted;
     }
@@ -51,5 +54,6 @@ public static class AtlasCatalogue
         Definitions.Clear();
         Order.Clear();
         Painted.Clear();
+        cacheDirectory = null;
     }
 }

@@ -67,6 +67,12 @@ public sealed class AtlasDefinition
 
     public IReadOnlyList<SpriteDefinition> sprites => _sprites;
 
+    /// <summary>
+    /// The pictures depend on nothing but code (no data read at run time), so a painted copy may be kept
+    /// on disk and reused while that code is unchanged; see <see cref="AtlasCache"/>.
+    /// </summary>
+    public bool cacheable { get; init; }
+
     public AtlasDefinition Add(SpriteDefinition sprite)
     {
         if (!_names.Add(sprite.name)) throw new ArgumentException("Duplicate sprite name in atlas " + name + ": " + sprite.name);

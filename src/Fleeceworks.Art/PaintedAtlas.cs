@@ -99,7 +99,10 @@ public sealed class PaintedAtlas
 /// <summary>Paints atlas definitions with SkiaSharp into engine textures.</summary>
 public static class AtlasPainter
 {
-    public static PaintedAtlas Paint(AtlasDefinition definition)
+    public static PaintedAtlas Paint(AtlasDefinition definition) => Paint(definition, null, null);
+
+    /// <summary>Paints, or reads the pages from <paramref name="cacheDirectory"/> when the definition is cacheable and an exact copy is there (and stores it when not).</summary>
+    internal static PaintedAtlas Paint(AtlasDefinition definition, string? cacheDirectory, Func<AtlasDefinition>? define)
     {
         var defs = definition.sprites;
         var sizes = new (int, int)[defs.Count];
@@ -113,6 +116,14 @@ public static class AtlasPainter
             pages[p] = new Texture2D(Math.Max(1, pageSizes[p].width), Math.Max(1, pageSizes[p].height), definition.name + suffix);
         }
 
+        string? key = null;
+        var cached = false;
+        if (cacheDirectory != null && define != null && definition.cacheable)
+        {
+            key = AtlasCache.Key(definition, define);
+            cached = AtlasCache.TryLoad(cacheDirectory, definition.name, key, pages);
+        }
+
         var atlas = new SpriteAtlas(definition.name);
         var entries = new AtlasEntry[defs.Count];
         for (var i = 0; i < defs.Count; i++)
@@ -120,10 +131,11 @@ public static class AtlasPainter
             var d = defs[i];
             var r = rects[i];
             var page = pages[r.page];
-            PaintInto(d, page, r.x, r.y, definition.padding);
+            if (!cached) PaintInto(d, page, r.x, r.y, definition.padding);
             atlas.Add(Sprite.Create(page, new Rect(r.x, r.y, r.width, r.height), d.pivot, definition.pixelsPerUnit, d.border, d.name));
             entries[i] = new AtlasEntry(d.name, r.page, r.x, r.y, r.width, r.height, d.pivot, d.border);
         }
+        if (key != null && !cached) AtlasCache.TryStore(cacheDirectory!, definition.name, key, pages);
         foreach (var page in pages) page.Apply();
         return new PaintedAtlas(definition.name, atlas, pages, entries);
     }

@@ -1,5 +1,6 @@
 namespace Fleeceworks.Art.Tests;
 
+[Collection("AtlasCatalogue")]
 public class AtlasPainterTests
 {
     private static SpritePainter Solid(SKColor color) => (c, _, _) => c.Clear(color);

@@ -32,7 +32,7 @@ internal static class DemoArt
 
     private static AtlasDefinition Define()
     {
-        var d = new AtlasDefinition(AtlasName);
+        var d = new AtlasDefinition(AtlasName) { cacheable = true };
         d.Add("white", 8, 8, (c, _, _) => c.Clear(SKColors.White));
         d.Add("panel", 128, 128, (c, w, h) => RoundedPanel(c, w, h, 40, Cream, CreamShade, Caramel, 5f, 8f), border: new Vector4(52));
         d.Add("inset", 96, 96, PaintInset, border: new Vector4(36));

@@ -25,7 +25,7 @@ internal sealed class DemoContent : IHostedContent
 
     public void Prepare()
     {
-        foreach (var page in DemoArt.Get().pages) Rendering.GpuTexture.Stage(page);
+        DemoArt.Get();
     }
 
     public bool Start(out string? message)

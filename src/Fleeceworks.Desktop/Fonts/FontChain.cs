@@ -1,6 +1,6 @@
 using FontStashSharp;
 using FontStashSharp.Interfaces;
-using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using StbTrueTypeSharp;
 using Fleeceworks.Engine;
 
 namespace Fleeceworks.Desktop.Fonts;
@@ -31,8 +31,8 @@ internal sealed class FontChain : IFontMetrics, IDisposable
             FontLoader = new EmSizedLoader(_faces),
         };
         _system = new FontSystem(settings) { UseKernings = false };
-        // The loader hands out the faces in the order they are added.
-        foreach (var face in _faces) _system.AddFont(face.data);
+        // The loader hands out the faces in the order they are added and reads them from the faces themselves.
+        foreach (var _ in _faces) _system.AddFont(Array.Empty<byte>());
     }
 
     public IReadOnlyList<FontFile> faces => _faces;
@@ -137,49 +137,91 @@ internal sealed class FontChain : IFontMetrics, IDisposable
 
     public float LineHeight(float fontSize) => (_faces[0].ascentEm + _faces[0].descentEm + _faces[0].lineGapEm) * fontSize;
 
-    public void Dispose() => _system.Dispose();
+    public void Dispose()
+    {
+        _system.Dispose();
+        foreach (var face in _faces) face.Dispose();
+    }
 
-    /// <summary>Loads each face through FontStashSharp's rasteriser, rescaled so that sizes mean ems.</summary>
+    /// <summary>
+    /// Hands FontStashSharp the chain's faces in the order they are added, rescaled so that sizes mean
+    /// ems. The faces are read from the bytes the chain already holds: FontStashSharp's own loader would
+    /// copy each font once more.
+    /// </summary>
     private sealed class EmSizedLoader : IFontLoader
     {
         private readonly FontFile[] _faces;
-        private readonly StbTrueTypeSharpLoader _inner = new(new StbTrueTypeSharpSettings());
         private int _next;
 
         public EmSizedLoader(FontFile[] faces) => _faces = faces;
 
-        public IFontSource Load(byte[] data)
-        {
-            var face = _faces[Math.Min(_next++, _faces.Length - 1)];
-            return new EmSizedSource(_inner.Load(data), face.pixelHeightPerEm);
-        }
+        public IFontSource Load(byte[] data) => new EmSizedSource(_faces[Math.Min(_next++, _faces.Length - 1)]);
     }
 
-    private sealed class EmSizedSource : IFontSource
+    /// <summary>Rasterises with stb_truetype exactly as FontStashSharp's own source does (no prefilter kernel), at em sizes.</summary>
+    internal sealed unsafe class EmSizedSource : IFontSource
     {
-        private readonly IFontSource _inner;
+        private readonly FontFile _face;
         private readonly float _factor;
+        private readonly int _ascent, _descent, _lineHeight;
 
-        public EmSizedSource(IFontSource inner, float factor)
+        public EmSizedSource(FontFile face)
         {
-            _inner = inner;
-            _factor = factor;
+            _face = face;
+            _factor = face.pixelHeightPerEm;
+            int ascent, descent, lineGap;
+            StbTrueType.stbtt_GetFontVMetrics(face.info, &ascent, &descent, &lineGap);
+            _ascent = ascent;
+            _descent = descent;
+            _lineHeight = ascent - descent + lineGap;
         }
 
-        public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight) =>
-            _inner.GetMetricsForSize(fontSize * _factor, out ascent, out descent, out lineHeight);
+        private float Scale(float fontSize) => StbTrueType.stbtt_ScaleForPixelHeight(_face.info, fontSize * _factor);
 
-        public int? GetGlyphId(int codepoint) => _inner.GetGlyphId(codepoint);
+        public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight)
+        {
+            var scale = Scale(fontSize);
+            ascent = (int)(_ascent * scale + 0.5f);
+            descent = (int)(_descent * scale - 0.5f);
+            lineHeight = (int)(_lineHeight * scale + 0.5f);
+        }
 
-        public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1) =>
-            _inner.GetGlyphMetrics(glyphId, fontSize * _factor, out advance, out x0, out y0, out x1, out y1);
+        public int? GetGlyphId(int codepoint)
+        {
+            var glyph = StbTrueType.stbtt_FindGlyphIndex(_face.info, codepoint);
+            return glyph == 0 ? null : glyph;
+        }
 
-        public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride) =>
-            _inner.RasterizeGlyphBitmap(glyphId, fontSize * _factor, buffer, startIndex, outWidth, outHeight, outStride);
+        public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1)
+        {
+            var scale = Scale(fontSize);
+            int advanceUnits, lsb;
+            StbTrueType.stbtt_GetGlyphHMetrics(_face.info, glyphId, &advanceUnits, &lsb);
+            advance = (int)(advanceUnits * scale + 0.5f);
+            int bx0, by0, bx1, by1;
+            StbTrueType.stbtt_GetGlyphBitmapBox(_face.info, glyphId, scale, scale, &bx0, &by0, &bx1, &by1);
+            x0 = bx0;
+            y0 = by0;
+            x1 = bx1;
+            y1 = by1;
+        }
 
+        public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride)
+        {
+            var scale = Scale(fontSize);
+            fixed (byte* p = &buffer[startIndex])
+            {
+                StbTrueType.stbtt_MakeGlyphBitmap(_face.info, p, outWidth, outHeight, outStride, scale, scale, glyphId);
+            }
+        }
+
+        // Kerning is off in the chain's font system.
         public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) =>
-            _inner.GetGlyphKernAdvance(previousGlyphId, glyphId, fontSize * _factor);
+            (int)(StbTrueType.stbtt_GetGlyphKernAdvance(_face.info, previousGlyphId, glyphId) * Scale(fontSize));
 
-        public void Dispose() => _inner.Dispose();
+        // The chain owns the face.
+        public void Dispose()
+        {
+        }
     }
 }

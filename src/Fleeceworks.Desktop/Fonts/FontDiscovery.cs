@@ -86,6 +86,7 @@ internal static class FontDiscovery
             }
             if (!Covers(chosen, LatinProbe) && !Covers(chosen, ChineseProbe))
             {
+                chosen.Dispose();
                 return new FontChoice(chain, "The font file " + fontOption + " has neither Latin nor Chinese letters. Pass --font with a font that has them.");
             }
             chain.Add(chosen);
@@ -133,6 +134,7 @@ internal static class FontDiscovery
             {
                 var font = FontFile.Load(path);
                 if (Covers(font, probe)) return font;
+                font.Dispose();
             }
             catch (FontFileException e)
             {

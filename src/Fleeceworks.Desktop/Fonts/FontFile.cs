@@ -1,15 +1,23 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using StbTrueTypeSharp;
 
 namespace Fleeceworks.Desktop.Fonts;
 
-/// <summary>A font file read and checked: the bytes of one face (the first of a collection) and its metrics.</summary>
-internal sealed unsafe class FontFile
+/// <summary>
+/// A font file read and checked: the bytes of one face (the first of a collection) and its metrics. The
+/// bytes live in one native block that both the layout and the rasteriser read; a Chinese font is
+/// megabytes, and every further copy shows in the start-up memory.
+/// </summary>
+internal sealed unsafe class FontFile : IDisposable
 {
-    private FontFile(string path, byte[] data, StbTrueType.stbtt_fontinfo info)
+    private byte* _data;
+
+    private FontFile(string path, byte* data, int length, StbTrueType.stbtt_fontinfo info)
     {
         this.path = path;
-        this.data = data;
+        _data = data;
+        this.length = length;
         this.info = info;
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
@@ -23,11 +31,14 @@ internal sealed unsafe class FontFile
         pixelHeightPerEm = ascentEm + descentEm;
     }
 
+    ~FontFile() => Free();
+
     public string path { get; }
 
-    /// <summary>A standalone face (a collection's first face is copied out).</summary>
-    public byte[] data { get; }
+    /// <summary>Bytes of the standalone face (a collection's first face is copied out).</summary>
+    public int length { get; }
 
+    /// <summary>The face as the rasteriser reads it; valid until <see cref="Dispose"/>.</summary>
     internal StbTrueType.stbtt_fontinfo info { get; }
 
     public float ascentEm { get; }
@@ -52,30 +63,94 @@ internal sealed unsafe class FontFile
         return advance * emPerUnit;
     }
 
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Free()
+    {
+        if (_data == null) return;
+        info.data = null;
+        NativeMemory.Free(_data);
+        _data = null;
+    }
+
     /// <summary>Reads a .ttf, .otf or .ttc; throws <see cref="FontFileException"/> with the reason when it is not a usable font.</summary>
     public static FontFile Load(string path)
     {
-        byte[] raw;
+        byte* data;
+        int length;
         try
         {
-            raw = File.ReadAllBytes(path);
+            data = ReadFace(path, out length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new FontFileException(path, e.Message);
         }
-        var face = FirstFace(raw, path);
-        StbTrueType.stbtt_fontinfo? info = null;
+        var info = new StbTrueType.stbtt_fontinfo();
+        var ok = false;
         try
         {
-            info = StbTrueType.CreateFont(face, 0);
+            ok = StbTrueType.stbtt_InitFont(info, data, 0) != 0;
         }
         catch (Exception)
         {
             // A damaged table makes the reader throw instead of failing; both mean the same here.
         }
-        if (info == null) throw new FontFileException(path, "it is not a TrueType or OpenType font");
-        return new FontFile(path, face, info);
+        if (!ok)
+        {
+            NativeMemory.Free(data);
+            throw new FontFileException(path, "it is not a TrueType or OpenType font");
+        }
+        return new FontFile(path, data, length, info);
+    }
+
+    /// <summary>The face's bytes in a native block: a standalone font straight from the file, a collection's first face through <see cref="FirstFace"/>.</summary>
+    private static byte* ReadFace(string path, out int length)
+    {
+        using var handle = File.OpenHandle(path);
+        var size = RandomAccess.GetLength(handle);
+        if (size < 12) throw new FontFileException(path, "the file is too short to be a font");
+        if (size > int.MaxValue) throw new FontFileException(path, "the file is too large to be a font");
+        Span<byte> tag = stackalloc byte[4];
+        ReadAll(handle, tag);
+        byte* data;
+        if (BinaryPrimitives.ReadUInt32BigEndian(tag) == 0x74746366) // "ttcf"
+        {
+            var raw = new byte[size];
+            ReadAll(handle, raw);
+            var face = FirstFace(raw, path);
+            length = face.Length;
+            data = (byte*)NativeMemory.Alloc((nuint)length);
+            face.CopyTo(new Span<byte>(data, length));
+            return data;
+        }
+        length = (int)size;
+        data = (byte*)NativeMemory.Alloc((nuint)length);
+        try
+        {
+            ReadAll(handle, new Span<byte>(data, length));
+        }
+        catch
+        {
+            NativeMemory.Free(data);
+            throw;
+        }
+        return data;
+    }
+
+    private static void ReadAll(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> buffer)
+    {
+        var at = 0;
+        while (at < buffer.Length)
+        {
+            var n = RandomAccess.Read(handle, buffer[at..], at);
+            if (n == 0) throw new IOException("the file got shorter while it was read");
+            at += n;
+        }
     }
 
     /// <summary>

@@ -21,6 +21,8 @@ internal static class WindowHost
     {
         // Opening the window takes a good part of the start; the engine, the fonts and the pictures get
         // ready on workers meanwhile. None of them touches what another one does.
+        // Pictures painted by an earlier start of the same build are read back instead of painted.
+        Art.AtlasCatalogue.cacheDirectory ??= Art.AtlasCache.DefaultDirectory();
         var hosted = content();
         var startup = new Startup
         {

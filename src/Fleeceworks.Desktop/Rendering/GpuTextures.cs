@@ -1,3 +1,5 @@
+using System.Buffers;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Fleeceworks.Engine.Texture2D;
 
@@ -6,20 +8,14 @@ namespace Fleeceworks.Desktop.Rendering;
 /// <summary>The GPU copy of an engine texture, uploaded premultiplied and refreshed when its pixels change.</summary>
 internal sealed class GpuTexture : IDisposable
 {
+    // Premultiplied rows go up through a small buffer: a whole-texture copy would sit in memory beside
+    // the engine's pixels and the driver's copy.
+    private const int StripBytes = 256 * 1024;
+
     public Texture2D? texture;
     public int version = -1;
 
-    // Pixels premultiplied ahead of the first upload, on a worker.
-    private byte[]? _staged;
-    private int _stagedVersion = -1;
-
     public void Dispose() => texture?.Dispose();
-
-    /// <summary>Premultiplies a texture's pixels now (any thread, before the window uses it), so its first upload is a copy.</summary>
-    public static void Stage(EngineTexture source)
-    {
-        source.hostHandle = new GpuTexture { _staged = Premultiply(source.pixels), _stagedVersion = source.version };
-    }
 
     public static Texture2D Get(GraphicsDevice device, EngineTexture source)
     {
@@ -35,18 +31,36 @@ internal sealed class GpuTexture : IDisposable
         }
         if (gpu.version != source.version)
         {
-            var pixels = gpu._staged != null && gpu._stagedVersion == source.version ? gpu._staged : Premultiply(source.pixels);
-            gpu.texture.SetData(pixels);
-            gpu._staged = null;
+            Upload(gpu.texture, source);
             gpu.version = source.version;
         }
         return gpu.texture;
     }
 
-    /// <summary>Engine textures are straight alpha; blending here is premultiplied.</summary>
-    internal static byte[] Premultiply(byte[] rgba)
+    private static void Upload(Texture2D texture, EngineTexture source)
     {
-        var copy = new byte[rgba.Length];
+        var rowBytes = source.width * 4;
+        var rows = Math.Clamp(StripBytes / rowBytes, 1, source.height);
+        var buffer = ArrayPool<byte>.Shared.Rent(rows * rowBytes);
+        try
+        {
+            for (var y = 0; y < source.height; y += rows)
+            {
+                var n = Math.Min(rows, source.height - y);
+                var bytes = n * rowBytes;
+                Premultiply(source.pixels.AsSpan(y * rowBytes, bytes), buffer);
+                texture.SetData(0, new Rectangle(0, y, source.width, n), buffer, 0, bytes);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Engine textures are straight alpha; blending here is premultiplied.</summary>
+    internal static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> copy)
+    {
         for (var i = 0; i < rgba.Length; i += 4)
         {
             var a = rgba[i + 3];
@@ -63,7 +77,10 @@ internal sealed class GpuTexture : IDisposable
                 copy[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
                 copy[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
             }
+            else
+            {
+                copy[i] = copy[i + 1] = copy[i + 2] = 0;
+            }
         }
-        return copy;
     }
 }
