@@ -225,7 +225,8 @@ public static class MoneyBuilder
         hand.sprite = ProductionArt.Sprite(ui, HandSprite);
         if (hand.sprite == null) hand.color = new Color(1f, 0.9f, 0.75f, 1f);
 
-        var text = GameSceneKit.Text("TxtMoney", root, new Vector2(260f, 60f), new Vector2(0f, -18f), "+现金红包", 36, new Color(1f, 0.85f, 0.2f, 1f));
+        var text = GameSceneKit.Outlined("TxtMoney", root, new Vector2(260f, 60f), new Vector2(0f, -18f), "+现金红包", 36, new Color(1f, 0.85f, 0.2f, 1f),
+            new Color(0.5f, 0.06f, 0.04f, 1f));
         text.gameObject.SetActive(false);
 
         var effects = GameSceneKit.Rect("Effects", root, Vector2.Zero);
