@@ -75,9 +75,11 @@ public static class Engine
             Lifecycle.RunLateUpdates();
             CoroutineRunner.StepEndOfFrame();
             Lifecycle.ProcessDestroys();
-            SceneManager.ProcessLoads();
+            var sceneActivated = SceneManager.ProcessLoads();
             Lifecycle.ProcessDestroys();
-            if (drawListEnabled) FrameRenderer.Build();
+            // A scene activated at the end of a frame has not started yet (its objects show their
+            // unstarted state), so this frame keeps showing the previous picture.
+            if (drawListEnabled && !sceneActivated) FrameRenderer.Build();
         }
         finally
         {

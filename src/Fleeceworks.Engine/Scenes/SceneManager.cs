@@ -58,19 +58,21 @@ public static class SceneManager
     }
 
     /// <summary>End of frame: the front load becomes ready, and activates once it is allowed to.</summary>
-    internal static void ProcessLoads()
+    /// <summary>Activates the next load that is allowed to; true when a scene was activated.</summary>
+    internal static bool ProcessLoads()
     {
-        if (Loads.Count == 0) return;
+        if (Loads.Count == 0) return false;
         var op = Loads.Peek();
         if (op.progress < 0.9f)
         {
             op.progress = 0.9f;
             // A plain LoadScene (or an async load that is allowed from the start) still activates this frame.
         }
-        if (!op.allowSceneActivation) return;
+        if (!op.allowSceneActivation) return false;
         Loads.Dequeue();
         Activate(op.sceneName);
         op.Complete();
+        return true;
     }
 
     private static void Activate(string sceneName)

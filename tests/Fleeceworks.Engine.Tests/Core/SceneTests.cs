@@ -62,6 +62,43 @@ public class SceneTests : EngineTest
         Assert.False(loader.IsAlive());
     }
 
+    private sealed class HideOnStart : Behaviour
+    {
+        protected override void Start() => GetComponent<Image>()!.enabled = false;
+    }
+
+    [Fact]
+    public void The_frame_that_activates_a_scene_keeps_the_previous_picture_until_the_new_one_has_started()
+    {
+        Image? bar = null;
+        Image? unstarted = null;
+        SceneManager.Register("Loading", () =>
+        {
+            Rendering.Ui.MainCamera();
+            bar = Rendering.Ui.Image("Bar", Rendering.Ui.Canvas().transform, new Vector2(100, 20));
+        });
+        SceneManager.Register("Game", () =>
+        {
+            Rendering.Ui.MainCamera();
+            unstarted = Rendering.Ui.Image("Unstarted", Rendering.Ui.Canvas().transform, new Vector2(100, 20));
+            unstarted.gameObject.AddComponent<HideOnStart>();
+        });
+        SceneManager.LoadScene("Loading");
+        host.Tick();
+        Assert.Single(Engine.drawList.IndicesOf(bar!));
+
+        var loader = new GameObject("Loader").AddComponent<Probe>();
+        loader.onUpdate = _ => SceneManager.LoadScene("Game");
+        host.Tick();
+        Assert.Equal("Game", SceneManager.GetActiveScene().name);
+        Assert.Single(Engine.drawList.IndicesOf(bar!));
+        Assert.Empty(Engine.drawList.IndicesOf(unstarted!));
+
+        host.Tick();
+        Assert.Empty(Engine.drawList.IndicesOf(bar!));
+        Assert.Empty(Engine.drawList.IndicesOf(unstarted!));
+    }
+
     [Fact]
     public void An_async_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
