@@ -114,4 +114,24 @@ public class RequiredComponentTests : EngineTest
         Assert.Equal(new Vector2(10, 20), ((RectTransform)clone.transform).sizeDelta);
         Assert.Single(clone.GetComponents<ParticleSystemRenderer>());
     }
+
+    [Fact]
+    public void A_plate_placed_over_a_world_point_before_the_first_draw_is_drawn_over_that_point()
+    {
+        var camera = Ui.MainCamera();
+        camera.transform.position = new Vector3(0, -3, -10);
+        var canvas = Ui.Canvas();
+        var plate = Ui.Image("Plate", canvas.transform, new Vector2(100, 40));
+        var world = new Vector3(-0.9f, -2.25f, 0f);
+        var screen = camera.WorldToScreenPoint(world);
+
+        // Nothing has been drawn yet: the canvas has not been laid over the camera by a frame.
+        Assert.True(RectTransformUtility.ScreenPointToWorldPointInRectangle((RectTransform)canvas.transform, new Vector2(screen.X, screen.Y), null, out var onPlane));
+        plate.rectTransform.position = onPlane;
+        host.Tick();
+
+        var drawn = Engine.drawList[Engine.drawList.IndicesOf(plate).Single()].Bounds;
+        Assert.Equal(screen.X, drawn.center.X, 1f);
+        Assert.Equal(screen.Y, drawn.center.Y, 1f);
+    }
 }

@@ -41,6 +41,9 @@ public static class RectTransformUtility
 
     private static bool ScreenPointToPlane(Transform plane, Vector2 screenPoint, Camera? cam, out Vector3 worldPoint)
     {
+        // Root canvases are laid over the camera before each draw; a conversion made before the first
+        // draw of a scene (a Start placing a plate over a map point) must already see them there.
+        plane.GetComponentInParent<Canvas>(true)?.rootCanvas.UpdateRootPlacement();
         cam ??= Camera.main;
         Vector3 onAxis;
         if (cam != null) onAxis = cam.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
