@@ -238,6 +238,14 @@ public class WidgetTests : GameTest
         Assert.Equal(5, arrived);
         host.Step(0.2f);
         Assert.Equal(6, arrived);
+
+        // A burst of images that exist already allocates nothing, from the emit to the last arrival.
+        Fleeceworks.Engine.Engine.drawListEnabled = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fly.Emit(3, 0.5f);
+        host.Step(0.6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((9, 4), (arrived, all));
     }
 
     [Fact]
