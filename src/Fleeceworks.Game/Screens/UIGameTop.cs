@@ -116,8 +116,8 @@ namespace Panel
             var record = GameSave.questData;
             if (allmoney != null)
             {
-                allmoney.text = string.Format(CultureInfo.InvariantCulture, "{0}\n工厂：{1}\n其他：{2}",
-                    record.allmoney, record.PlantMoney, record.UnPlantMoney);
+                // Interpolated into the string directly: no boxed numbers, no format parsing.
+                allmoney.text = string.Create(CultureInfo.InvariantCulture, $"{record.allmoney}\n工厂：{record.PlantMoney}\n其他：{record.UnPlantMoney}");
             }
             MoneyNumber = GameSave.Data.money;
             RedpacketNumber = GameSave.Data.redpacket;
