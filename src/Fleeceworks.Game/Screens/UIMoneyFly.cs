@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using VornEvents;
 
@@ -34,7 +33,7 @@ namespace Panel
 
         private readonly List<PendingLabel> _pending = new();
         private readonly List<LabelMove> _moves = new();
-        private readonly WaitForSeconds _moneyChangeWait = new(1f);
+        private readonly DueTimes _moneyChanges = new();
 
         protected override void OnEnable()
         {
@@ -56,13 +55,7 @@ namespace Panel
                 moneyFly?.EmitFrom(pos, IconCount, 0f);
                 ShowMoney(false, money);
             }
-            StartCoroutine(MoneyChangeLater());
-        }
-
-        private IEnumerator MoneyChangeLater()
-        {
-            yield return _moneyChangeWait;
-            GlobalEvent.Dispatcher(GameEvents.OnMoneyChange);
+            _moneyChanges.Add(1f);
         }
 
         /// <summary>Shows "+N" over the red-packet (<paramref name="hb"/>) or the money counter one second from now.</summary>
@@ -103,8 +96,15 @@ namespace Panel
         protected override void OnDisable()
         {
             if (_onCollect != null) GlobalEvent.Removelistener(GameEvents.OnCollectMoneyByUI, _onCollect);
-            // Like a waiting coroutine, a label not yet shown ends with the object.
+            // Like waiting coroutines, a label not yet shown and an announcement not yet made end with the object.
             _pending.Clear();
+            _moneyChanges.Clear();
+        }
+
+        // After Update, where a coroutine's wait would have resumed.
+        protected override void LateUpdate()
+        {
+            for (var n = _moneyChanges.TakeDue(); n > 0; n--) GlobalEvent.Dispatcher(GameEvents.OnMoneyChange);
         }
 
         private void ShowDueLabels()
