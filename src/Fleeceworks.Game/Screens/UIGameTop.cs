@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using VornEvents;
 
@@ -25,7 +24,7 @@ namespace Panel
         private GlobalEvent.GlobalDelegate<Vector3, float, float, int>? _onCollectMoney;
         private GlobalEvent.GlobalDelegate? _onMoneyChange;
         private Action? _onWithdraw;
-        private readonly WaitForSeconds _moneyChangeWait = new(MoneyChangeDelay);
+        private readonly DueTimes _moneyChanges = new();
 
         public float MoneyNumber
         {
@@ -61,6 +60,14 @@ namespace Panel
             if (_onCollectMoney != null) GlobalEvent.Removelistener(GameEvents.OnCollectMoney, _onCollectMoney);
             if (_onMoneyChange != null) GlobalEvent.Removelistener(GameEvents.OnMoneyChange, _onMoneyChange);
             if (_onWithdraw != null) redpacketButton?.onClick.RemoveListener(_onWithdraw);
+            // Like waiting coroutines, the announcements not yet made end with the object.
+            _moneyChanges.Clear();
+        }
+
+        // After Update, where a coroutine's wait would have resumed.
+        protected override void LateUpdate()
+        {
+            for (var n = _moneyChanges.TakeDue(); n > 0; n--) GlobalEvent.Dispatcher(GameEvents.OnMoneyChange);
         }
 
         protected override void Start()
@@ -91,13 +98,7 @@ namespace Panel
                 FlyMoneyTo(worldPos, IconCount);
                 UITopManager.Instance?.ShowMoney(false, money);
             }
-            StartCoroutine(MoneyChangeLater());
-        }
-
-        private IEnumerator MoneyChangeLater()
-        {
-            yield return _moneyChangeWait;
-            GlobalEvent.Dispatcher(GameEvents.OnMoneyChange);
+            _moneyChanges.Add(MoneyChangeDelay);
         }
 
         public void FlyMoneyTo(Vector3 worldPos, int count) => Fly(moneyFly, worldPos, count);
@@ -116,8 +117,8 @@ namespace Panel
             var record = GameSave.questData;
             if (allmoney != null)
             {
-                allmoney.text = string.Format(CultureInfo.InvariantCulture, "{0}\n工厂：{1}\n其他：{2}",
-                    record.allmoney, record.PlantMoney, record.UnPlantMoney);
+                // Interpolated into the string directly: no boxed numbers, no format parsing.
+                allmoney.text = string.Create(CultureInfo.InvariantCulture, $"{record.allmoney}\n工厂：{record.PlantMoney}\n其他：{record.UnPlantMoney}");
             }
             MoneyNumber = GameSave.Data.money;
             RedpacketNumber = GameSave.Data.redpacket;

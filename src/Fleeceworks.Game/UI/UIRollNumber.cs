@@ -44,6 +44,8 @@ public class UIRollNumber : Behaviour
     // The wait runs on this component's own frames, so a roll hidden during its wait still starts later.
     [NonSerialized] private float _waitLeft;
 
+    [NonSerialized] private char[] _chars = new char[32];
+
     public float targetValue
     {
         get => _targetValue;
@@ -124,18 +126,46 @@ public class UIRollNumber : Behaviour
     }
 
     /// <summary>The text the number is shown as now.</summary>
-    public string FormatValue()
-    {
-        var text = StringTool.Format(value, valueType);
-        if (formatTemplate.Contains(Slot, StringComparison.Ordinal)) text = formatTemplate.Replace(Slot, text, StringComparison.Ordinal);
-        if (value >= 0f && showPlusSymbol) text = "+" + text;
-        return text;
-    }
+    public string FormatValue() => new(Compose());
 
     public void UpdateText()
     {
         if (valueType == StringTool.VALUE_TYPE.CUSTOMER || !textLabel.IsAlive()) return;
-        var text = FormatValue();
-        if (textLabel.text != text) textLabel.text = text;
+        // Most steps of a roll leave the shown digits as they are: compare before making a new string.
+        var text = Compose();
+        if (!text.SequenceEqual(textLabel.text)) textLabel.text = new string(text);
+    }
+
+    /// <summary>The shown text, composed in a buffer kept for the next frame; valid until the next call.</summary>
+    private ReadOnlySpan<char> Compose()
+    {
+        Span<char> number = stackalloc char[StringTool.MaxLength];
+        var digits = number[..StringTool.Write(value, valueType, number)];
+        var template = formatTemplate.AsSpan();
+        var slots = template.Count(Slot);
+        var plus = value >= 0f && showPlusSymbol;
+        var length = (plus ? 1 : 0) + (slots == 0 ? digits.Length : template.Length + slots * (digits.Length - Slot.Length));
+        if (_chars.Length < length) _chars = new char[length];
+        var into = _chars.AsSpan();
+        var n = 0;
+        if (plus) into[n++] = '+';
+        if (slots == 0)
+        {
+            digits.CopyTo(into[n..]);
+            return _chars.AsSpan(0, n + digits.Length);
+        }
+        // Every slot of the template takes the number, as a string Replace would.
+        while (true)
+        {
+            var at = template.IndexOf(Slot, StringComparison.Ordinal);
+            if (at < 0) break;
+            template[..at].CopyTo(into[n..]);
+            n += at;
+            digits.CopyTo(into[n..]);
+            n += digits.Length;
+            template = template[(at + Slot.Length)..];
+        }
+        template.CopyTo(into[n..]);
+        return _chars.AsSpan(0, n + template.Length);
     }
 }

@@ -2,8 +2,16 @@
 /// A burst of small images that fly from a start point to <see cref="target"/>: each scatters out a
 /// little, then flies in, a short stagger apart (the money and red-packet icons flying to the top bar).
 /// </summary>
+/// <remarks>
+/// The flights are stepped here with the timing a tween sequence would have (a flight first moves in the
+/// frame after it began, the fly-in starts the frame after the scatter ended, and an image that is
+/// destroyed ends its flight silently), so a burst allocates nothing once its images exist.
+/// </remarks>
 public class UIImageFlyTo : Behaviour
 {
+    // The tolerance the tweens use for the end of a timeline.
+    private const double EndSlack = 1e-6;
+
     public Transform? target;
 
     /// <summary>Template of one flying image; the first child when not set.</summary>
@@ -28,6 +36,7 @@ public class UIImageFlyTo : Behaviour
     public UIEvent onAllArrived = new();
 
     private readonly Stack<GameObject> _idle = new();
+    private readonly List<Flight> _flights = new();
     private int _inFlight;
 
     /// <summary>Images flying now.</summary>
@@ -47,28 +56,108 @@ public class UIImageFlyTo : Behaviour
         if (!flyImage.IsAlive() || !target.IsAlive() || count <= 0) return;
         if (duration <= 0f) duration = this.duration;
         var scatterTime = MathF.Max(duration * scatterShare, 0f);
-        var flyTime = MathF.Max(duration - scatterTime, 0f);
+        var flyTime = Seconds(MathF.Max(duration - scatterTime, 0f));
+        scatterTime = Seconds(scatterTime);
         for (var n = 0; n < count; n++)
         {
             var image = Take();
-            var t = image.transform;
-            t.position = startPos;
+            image.transform.position = startPos;
             var offset = Random.insideUnitCircle * spread;
-            var scatter = startPos + new Vector3(offset.X, offset.Y, 0f);
             _inFlight++;
-            var sequence = DOTween.Sequence();
-            sequence.AppendInterval(interval * n);
-            sequence.Append(t.DOMove(scatter, scatterTime).SetEase(Ease.OutQuad));
-            sequence.AppendCallback(() => FlyIn(image, flyTime));
-            sequence.SetTarget(t);
+            var wait = MathF.Max(0f, interval * n);
+            _flights.Add(new Flight
+            {
+                image = image,
+                skipFrame = Time.frameCount,
+                wait = wait,
+                moveTime = scatterTime,
+                length = (double)wait + scatterTime,
+                to = startPos + new Vector3(offset.X, offset.Y, 0f),
+                ease = Ease.OutQuad,
+                flyTime = flyTime,
+            });
         }
     }
 
-    private void FlyIn(GameObject image, float flyTime)
+    protected override void Update()
     {
-        var end = target.IsAlive() ? target.position : image.transform.position;
-        image.transform.DOMove(end, flyTime).SetEase(Ease.InQuad).OnComplete(() => Arrive(image));
+        var dt = Time.deltaTime;
+        if (_flights.Count == 0 || dt <= 0f) return;
+        var frame = Time.frameCount;
+        // Arrivals may start new bursts: those join the end of the list and wait for the next frame.
+        for (var i = 0; i < _flights.Count; i++)
+        {
+            var flight = _flights[i];
+            if (flight.done || flight.skipFrame == frame) continue;
+            if (!flight.image.IsAlive())
+            {
+                flight.done = true;
+                _flights[i] = flight;
+                continue;
+            }
+            var ended = Step(ref flight, dt);
+            if (ended && !flight.flyingIn)
+            {
+                FlyIn(ref flight, frame);
+                ended = false;
+            }
+            flight.done = ended;
+            _flights[i] = flight;
+            if (ended) Arrive(flight.image);
+        }
+        _flights.RemoveAll(IsDone);
     }
+
+    private static readonly Predicate<Flight> IsDone = static f => f.done;
+
+    /// <summary>One frame of the current leg; true when the leg has ended.</summary>
+    private static bool Step(ref Flight flight, float dt)
+    {
+        flight.played += dt;
+        var ended = flight.played >= flight.length - EndSlack;
+        if (ended) flight.played = flight.length;
+        // The scatter follows a stagger on the burst's timeline; the fly-in is a move of its own.
+        var at = flight.flyingIn || ended ? flight.played : Fraction(flight.played, flight.length) * flight.length;
+        var raw = at - flight.wait;
+        if (raw < -EndSlack || flight.moveEnded) return ended;
+        var t = flight.image.transform;
+        if (!flight.started)
+        {
+            flight.started = true;
+            flight.from = t.position;
+        }
+        flight.moveEnded = raw >= flight.moveTime - EndSlack;
+        var fraction = flight.moveEnded ? 1.0 : Fraction(Math.Max(0.0, raw), flight.moveTime);
+        var k = EaseFunctions.Evaluate(flight.ease, (float)fraction);
+        t.position = flight.from * (1f - k) + flight.to * k;
+        return ended;
+    }
+
+    private void FlyIn(ref Flight flight, int frame)
+    {
+        var image = flight.image;
+        flight.flyingIn = true;
+        flight.skipFrame = frame;
+        flight.played = 0;
+        flight.wait = 0f;
+        flight.moveTime = flight.flyTime;
+        flight.length = flight.flyTime;
+        flight.started = false;
+        flight.moveEnded = false;
+        flight.to = target.IsAlive() ? target.position : image.transform.position;
+        flight.ease = Ease.InQuad;
+    }
+
+    // Linear time within a move; within the slack of either end it is that end.
+    private static double Fraction(double local, double d)
+    {
+        if (d <= 0 || local <= EndSlack) return 0;
+        if (local >= d - EndSlack) return 1;
+        return local / d;
+    }
+
+    // A move's length as a tween takes it: not finite or not positive is no time at all.
+    private static float Seconds(float s) => s > 0f && float.IsFinite(s) ? s : 0f;
 
     private void Arrive(GameObject image)
     {
@@ -93,6 +182,26 @@ public class UIImageFlyTo : Behaviour
         if (!image.IsAlive()) return;
         image.SetActive(false);
         _idle.Push(image);
+    }
+
+    private struct Flight
+    {
+        public GameObject image;
+        public int skipFrame;
+        public bool flyingIn;
+        public bool done;
+
+        // The current leg: seconds played of its length, the move after its wait, and the move's ends.
+        public double played;
+        public double length;
+        public float wait;
+        public float moveTime;
+        public bool started;
+        public bool moveEnded;
+        public Vector3 from;
+        public Vector3 to;
+        public Ease ease;
+        public float flyTime;
     }
 }
 

@@ -129,6 +129,32 @@ public sealed class TopBarTests : GameTest
     }
 
     [Fact]
+    public void A_label_costs_no_more_than_its_text()
+    {
+        var root = new GameObject("Layer");
+        root.SetActive(false);
+        var poolGo = new GameObject("Pool");
+        poolGo.transform.SetParent(root.transform, false);
+        var template = new GameObject("Label", typeof(RectTransform));
+        template.AddComponent<Text>();
+        template.transform.SetParent(poolGo.transform, false);
+        var fly = root.AddComponent<UIMoneyFly>();
+        fly.bhvEasyPool = poolGo.AddComponent<BhvEasyPool>();
+        root.SetActive(true);
+        Fleeceworks.Engine.Engine.drawListEnabled = false;
+        fly.ShowMoney(false, 5f);
+        host.Step(1.2f);
+
+        // The second label pushes the first away; from then on only "+7" is made.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fly.ShowMoney(false, 7f);
+        host.Step(3.5f);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 64);
+        Assert.Empty(ActiveLabels());
+        Assert.Empty(fly.ojs);
+    }
+
+    [Fact]
     public void The_fold_plate_shows_sheep_against_capacity_and_the_queue_only_past_three()
     {
         using var game = GameTestHost.Start(host);

@@ -165,6 +165,26 @@ public class WidgetTests : GameTest
     }
 
     [Fact]
+    public void Rolling_number_makes_a_new_text_only_when_the_shown_digits_change()
+    {
+        var roll = Roller(type: StringTool.VALUE_TYPE.KMBT_FIXED2);
+        roll.formatTemplate = "x{{0}}";
+        roll.ForceSetValue(123450f);
+        var shown = roll.textLabel!.text;
+        Assert.Equal("x123.45K", shown);
+
+        roll.value = 123451f;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        roll.UpdateText();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(shown, roll.textLabel.text);
+
+        roll.value = 123460f;
+        roll.UpdateText();
+        Assert.Equal("x123.46K", roll.textLabel.text);
+    }
+
+    [Fact]
     public void Custom_kind_leaves_the_label_alone()
     {
         var roll = Roller(type: StringTool.VALUE_TYPE.CUSTOMER);
@@ -218,6 +238,14 @@ public class WidgetTests : GameTest
         Assert.Equal(5, arrived);
         host.Step(0.2f);
         Assert.Equal(6, arrived);
+
+        // A burst of images that exist already allocates nothing, from the emit to the last arrival.
+        Fleeceworks.Engine.Engine.drawListEnabled = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fly.Emit(3, 0.5f);
+        host.Step(0.6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((9, 4), (arrived, all));
     }
 
     [Fact]

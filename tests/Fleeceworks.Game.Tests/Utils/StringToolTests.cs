@@ -38,6 +38,9 @@ public class StringToolTests
     [InlineData(VALUE_TYPE.TIMER, 3725f, "62:05")]
     [InlineData(VALUE_TYPE.TIMER_FULL, 3725f, "1:02:05")]
     [InlineData(VALUE_TYPE.CUSTOMER, 5f, "")]
+    // The longest texts still fit the formatting buffer.
+    [InlineData(VALUE_TYPE.THOUSAND_SEPARATOR, -float.MaxValue, "-340,282,346,638,528,859,811,704,183,484,516,925,440")]
+    [InlineData(VALUE_TYPE.FIXED_2, -float.MaxValue, "-340282346638528859811704183484516925440.00")]
     public void Other_kinds(VALUE_TYPE type, float value, string expected) =>
         Assert.Equal(expected, Format(value, type));
 

@@ -78,7 +78,10 @@ public class PlantGroup : Behaviour
     /// Each built downstream factory, repeated by the material need of its first level, in reverse
     /// factory order: with gloves and socks (need 2 each) it is 2, 2, 1, 1.
     /// </summary>
-    public int[] GetWoolMoveToIdArray()
+    public int[] GetWoolMoveToIdArray() => RefreshWoolMoveToIdList().ToArray();
+
+    /// <summary>Fills <see cref="WoolMoveToIdList"/> as <see cref="GetWoolMoveToIdArray"/> describes and returns it.</summary>
+    public List<int> RefreshWoolMoveToIdList()
     {
         WoolMoveToIdList.Clear();
         var built = GameSave.Data.plantLevels;
@@ -91,7 +94,7 @@ public class PlantGroup : Behaviour
             for (var k = 0; k < need; k++) WoolMoveToIdList.Add(p);
         }
         WoolMoveToIdList.Reverse();
-        return WoolMoveToIdList.ToArray();
+        return WoolMoveToIdList;
     }
 
     /// <summary>Starts or extends automatic collection by <paramref name="seconds"/>.</summary>

@@ -25,7 +25,7 @@ public class ProductGroup : Behaviour
     public float genereateCD = 1f;
 
     private int _readListIndex;
-    private int[] _moveIdList = [];
+    private readonly List<int> _moveIdList = new();
 
     /// <summary>Items made in advance.</summary>
     private const int CacheCount = 3;
@@ -72,13 +72,16 @@ public class ProductGroup : Behaviour
     /// <summary>The next cloth destination; the list is rebuilt only once it is used up.</summary>
     public int GetMoveTargetId()
     {
-        if (_readListIndex >= _moveIdList.Length)
+        if (_readListIndex >= _moveIdList.Count)
         {
             _readListIndex = 0;
+            // A copy, kept in a list of its own so that the rounds do not allocate.
+            _moveIdList.Clear();
             var plants = FactoryManager.Instance != null ? FactoryManager.Instance.plantGroup : null;
-            _moveIdList = plants != null ? plants.GetWoolMoveToIdArray() : [];
+            var ids = plants?.RefreshWoolMoveToIdList();
+            for (var i = 0; ids != null && i < ids.Count; i++) _moveIdList.Add(ids[i]);
         }
-        if (_moveIdList.Length == 0) return 0;
+        if (_moveIdList.Count == 0) return 0;
         return _moveIdList[_readListIndex++];
     }
 
