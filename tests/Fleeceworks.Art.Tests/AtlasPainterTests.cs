@@ -94,4 +94,27 @@ public class AtlasPainterTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void An_atlas_its_owner_paints_is_handed_out_as_painted_not_painted_again()
+    {
+        try
+        {
+            AtlasCatalogue.ResetStatics();
+            var owned = AtlasPainter.Paint(new AtlasDefinition("map").Add("grass", 4, 4, Solid(SKColors.Green)));
+            var definitions = 0;
+            AtlasCatalogue.Register("map", () =>
+            {
+                definitions++;
+                return new AtlasDefinition("map").Add("grass", 4, 4, Solid(SKColors.Green));
+            }, () => owned);
+
+            Assert.Same(owned, AtlasCatalogue.Get("map"));
+            Assert.Equal(0, definitions);
+        }
+        finally
+        {
+            AtlasCatalogue.ResetStatics();
+        }
+    }
 }

@@ -221,7 +221,8 @@ internal static class ArtKit
     /// <summary>Two dark eyes with white glints.</summary>
     public static void Eye(SKCanvas c, float cx, float cy, float r)
     {
-        Fill(c, EllipseTemp(cx, cy, r * 0.85f, r), Hex(0x2B1A10));
+        using var eye = Ellipse(cx, cy, r * 0.85f, r);
+        Fill(c, eye, Hex(0x2B1A10));
         Glint(c, cx - r * 0.3f, cy - r * 0.35f, r * 0.35f, 240);
     }
 
@@ -238,16 +239,6 @@ internal static class ArtKit
     {
         using var s = Paint.Shadow(new SKColor(240, 120, 120, 120), r * 0.8f);
         c.DrawOval(new SKRect(cx - r, cy - r * 0.7f, cx + r, cy + r * 0.7f), s);
-    }
-
-    private static readonly SKPath Scratch = new();
-
-    /// <summary>An ellipse in a reused path (draw it at once).</summary>
-    private static SKPath EllipseTemp(float cx, float cy, float rx, float ry)
-    {
-        Scratch.Reset();
-        Scratch.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry));
-        return Scratch;
     }
 
     /// <summary>Draws in a frame where one unit is <paramref name="scale"/> pixels and y points up from (ox, oy).</summary>

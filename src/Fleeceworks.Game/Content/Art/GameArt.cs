@@ -47,7 +47,8 @@ public static class GameArt
 
     private static void Define(string name, Func<AtlasDefinition> define)
     {
-        if (!AtlasCatalogue.Contains(name)) AtlasCatalogue.Register(name, define);
+        // The catalogue hands out the copy painted here on a worker rather than painting its own.
+        if (!AtlasCatalogue.Contains(name)) AtlasCatalogue.Register(name, define, () => Painted(name));
     }
 
     private static Func<AtlasDefinition> DefinitionOf(string atlasName) => atlasName switch
