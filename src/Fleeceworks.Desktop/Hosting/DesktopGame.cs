@@ -82,7 +82,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public HostSettings settings => _settings;
 
-    /// <summary>The capture being written, if any.</summary>
+    /// <summary>How writing the capture ended (faulted with the reason it failed), if one was taken.</summary>
     public Task? captureWrite { get; private set; }
 
     /// <summary>Set when the run failed (the content had nothing to show, a capture could not be written).</summary>
@@ -341,25 +341,44 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         renderer.Flush();
     }
 
+    /// <summary>Rows read back and encoded at a time: small enough that the frame is never held whole.</summary>
+    private const int CaptureStripRows = 32;
+
     private void WriteCapture(DrawListRenderer renderer)
     {
         var pp = GraphicsDevice.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
+        // A render target, not the back buffer: the picture is rasterised as a render target draws it (upside down
+        // in GL), which is what every capture so far shows, edge pixels included.
         using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
         RenderFrame(renderer, width, height);
-        GraphicsDevice.SetRenderTarget(null);
-        var pixels = new byte[width * height * 4];
-        target.GetData(pixels);
-        // Encoding overlaps the window's teardown; the host waits for it before the process ends.
         var path = _settings.capturePath!;
-        var calls = _stats.drawCalls;
-        var seconds = (_settings.seconds ?? 0f).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
-        captureWrite = Task.Run(() =>
+        try
         {
-            CapturePng.Write(path, pixels, width, height);
-            Debug.Log("Captured " + width + "x" + height + " after " + seconds + " s of game time in " + calls + " draw calls: " + path);
-        });
+            using var png = CapturePng.Create(path, width, height);
+            var stride = width * 4;
+            var strip = new byte[stride * Math.Min(CaptureStripRows, height)];
+            for (var y = 0; y < height; y += CaptureStripRows)
+            {
+                var rows = Math.Min(CaptureStripRows, height - y);
+                // Read from the bound target a strip at a time (Texture2D.GetData copies the whole texture for any
+                // rectangle). The back-buffer read counts rows from the bottom and flips them, while the target's rows
+                // run from the top: ask for the mirrored rectangle and take its rows in reverse.
+                GraphicsDevice.GetBackBufferData(new Rectangle(0, height - y - rows, width, rows), strip, 0, stride * rows);
+                for (var r = rows - 1; r >= 0; r--) png.WriteRows(strip.AsSpan(r * stride, stride));
+            }
+            png.Finish();
+            var seconds = (_settings.seconds ?? 0f).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+            Debug.Log("Captured " + width + "x" + height + " after " + seconds + " s of game time in " + _stats.drawCalls + " draw calls: " + path);
+            captureWrite = Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            // The host reports it once the window is down.
+            captureWrite = Task.FromException(e);
+        }
+        GraphicsDevice.SetRenderTarget(null);
         Exit();
     }
 

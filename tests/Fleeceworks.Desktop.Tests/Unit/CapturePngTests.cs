@@ -7,15 +7,28 @@ namespace Fleeceworks.Desktop.Tests.Unit;
 public class CapturePngTests
 {
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(7, 5)]
-    public void Captures_decode_to_the_frames_colours_opaque(int width, int height)
+    [InlineData(1, 1, 1)]
+    [InlineData(7, 5, 2)] // the last strip is short
+    [InlineData(300, 200, 32)] // noise: the compressed rows span several IDAT chunks
+    public void Captures_fed_in_strips_decode_to_the_frames_colours_opaque(int width, int height, int stripRows)
     {
         var rgba = new byte[width * height * 4];
-        for (var i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 37 + i / 7);
+        var seed = 2463534242u;
+        for (var i = 0; i < rgba.Length; i++)
+        {
+            seed ^= seed << 13;
+            seed ^= seed >> 17;
+            seed ^= seed << 5;
+            rgba[i] = (byte)seed;
+        }
         var stream = new MemoryStream();
 
-        CapturePng.WriteTo(stream, rgba, width, height);
+        using (var encoder = new CapturePng(stream, width, height))
+        {
+            for (var y = 0; y < height; y += stripRows)
+                encoder.WriteRows(rgba.AsSpan(y * width * 4, Math.Min(stripRows, height - y) * width * 4));
+            encoder.Finish();
+        }
 
         var png = stream.ToArray();
         Assert.Equal(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }, png[..8]);
@@ -28,12 +41,15 @@ public class CapturePngTests
             Assert.Equal(Crc32(png.AsSpan(at + 4, 4 + length)), BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length)));
             at += 12 + length;
         }
-        Assert.Equal(new[] { "IHDR", "IDAT", "IEND" }, chunks.Select(c => c.type));
+        var types = string.Join(" ", chunks.Select(c => c.type));
+        Assert.Matches("^IHDR (IDAT )+IEND$", types);
+        if (width * height > 10_000) Assert.Contains("IDAT IDAT", types);
         var ihdr = chunks[0].data;
         Assert.Equal((width, height, 8, 2), (BinaryPrimitives.ReadInt32BigEndian(ihdr), BinaryPrimitives.ReadInt32BigEndian(ihdr.AsSpan(4)), (int)ihdr[8], (int)ihdr[9]));
 
         var raw = new MemoryStream();
-        using (var z = new ZLibStream(new MemoryStream(chunks[1].data), CompressionMode.Decompress)) z.CopyTo(raw);
+        var idat = chunks.Where(c => c.type == "IDAT").SelectMany(c => c.data).ToArray();
+        using (var z = new ZLibStream(new MemoryStream(idat), CompressionMode.Decompress)) z.CopyTo(raw);
         var rows = raw.ToArray();
         Assert.Equal(height * (1 + width * 3), rows.Length);
         for (var y = 0; y < height; y++)
@@ -47,6 +63,16 @@ public class CapturePngTests
                 Assert.Equal(rgba[(y * width + x / 3) * 4 + x % 3], value);
             }
         }
+    }
+
+    [Fact]
+    public void An_image_with_rows_missing_or_past_its_end_is_refused()
+    {
+        using var png = new CapturePng(new MemoryStream(), 2, 2);
+        Assert.Throws<ArgumentException>(() => png.WriteRows(new byte[2 * 4 * 3]));
+        Assert.Throws<ArgumentException>(() => png.WriteRows(new byte[5]));
+        png.WriteRows(new byte[2 * 4]);
+        Assert.Throws<InvalidOperationException>(png.Finish);
     }
 
     private static uint Crc32(ReadOnlySpan<byte> data)
