@@ -20,30 +20,26 @@ public static class SingletonRegistry
     }
 }
 
-/// <summary>A manager component on its own object that survives scene changes, made on first use.</summary>
-public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehaviour<T>
+/// <summary>The class-wide instance of one manager component type: claimed by the first live one, forgotten at reset.</summary>
+internal static class ComponentSlot<T> where T : Behaviour
 {
     private static T? m_instance;
     private static bool _registered;
 
-    public static T Instance
+    public static T? live => m_instance.IsAlive() ? m_instance : null;
+
+    /// <summary>The live instance, else a new one on its own object (kept across scene changes when asked).</summary>
+    public static T GetOrCreate(bool keepAcrossScenes)
     {
-        get
-        {
-            if (m_instance.IsAlive()) return m_instance;
-            var go = new GameObject("[" + typeof(T).Name + "]");
-            DontDestroyOnLoad(go);
-            // Awake of the new component may already have claimed the slot.
-            var component = go.AddComponent<T>();
-            Claim(component);
-            return m_instance!;
-        }
+        if (m_instance.IsAlive()) return m_instance;
+        var go = new GameObject("[" + typeof(T).Name + "]");
+        if (keepAcrossScenes) Object.DontDestroyOnLoad(go);
+        // Awake of the new component may already have claimed the slot.
+        Claim(go.AddComponent<T>());
+        return m_instance!;
     }
 
-    /// <summary>The live instance, or null when none was made; never creates one.</summary>
-    public static T? InstanceOrNull => m_instance.IsAlive() ? m_instance : null;
-
-    private static void Claim(T component)
+    public static void Claim(T component)
     {
         if (m_instance.IsAlive()) return;
         m_instance = component;
@@ -56,65 +52,43 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
         });
     }
 
-    protected override void Awake()
-    {
-        // A manager placed in a scene by hand is the instance too, when there is none yet.
-        Claim((T)this);
-    }
+    public static bool Holds(T component) => ReferenceEquals(m_instance, component);
 
-    protected override void OnDestroy()
+    public static void Release(T component)
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        if (Holds(component)) m_instance = null;
     }
+}
+
+/// <summary>A manager component on its own object that survives scene changes, made on first use.</summary>
+public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehaviour<T>
+{
+    public static T Instance => ComponentSlot<T>.GetOrCreate(keepAcrossScenes: true);
+
+    /// <summary>The live instance, or null when none was made; never creates one.</summary>
+    public static T? InstanceOrNull => ComponentSlot<T>.live;
+
+    // A manager placed in a scene by hand is the instance too, when there is none yet.
+    protected override void Awake() => ComponentSlot<T>.Claim((T)this);
+
+    protected override void OnDestroy() => ComponentSlot<T>.Release((T)this);
 
     protected override void OnApplicationQuit()
     {
-        if (ReferenceEquals(m_instance, this)) Destroy(gameObject);
+        if (ComponentSlot<T>.Holds((T)this)) Destroy(gameObject);
     }
 }
 
 /// <summary>A manager component that lives and dies with its scene, made on first use.</summary>
 public abstract class SceneBehaviour<T> : Behaviour where T : SceneBehaviour<T>
 {
-    private static T? m_instance;
-    private static bool _registered;
+    public static T Instance => ComponentSlot<T>.GetOrCreate(keepAcrossScenes: false);
 
-    public static T Instance
-    {
-        get
-        {
-            if (m_instance.IsAlive()) return m_instance;
-            var go = new GameObject("[" + typeof(T).Name + "]");
-            var component = go.AddComponent<T>();
-            Claim(component);
-            return m_instance!;
-        }
-    }
+    public static T? InstanceOrNull => ComponentSlot<T>.live;
 
-    public static T? InstanceOrNull => m_instance.IsAlive() ? m_instance : null;
+    protected override void Awake() => ComponentSlot<T>.Claim((T)this);
 
-    private static void Claim(T component)
-    {
-        if (m_instance.IsAlive()) return;
-        m_instance = component;
-        if (_registered) return;
-        _registered = true;
-        SingletonRegistry.Add(static () =>
-        {
-            m_instance = null;
-            _registered = false;
-        });
-    }
-
-    protected override void Awake()
-    {
-        Claim((T)this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => ComponentSlot<T>.Release((T)this);
 }
 
 /// <summary>A plain manager object, made with its no-argument constructor on first use.</summary>
