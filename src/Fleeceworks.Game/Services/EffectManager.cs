@@ -39,14 +39,9 @@ public class EffectManager : Behaviour
             Debug.LogWarning(poolName + " 对象池创建失败，不存在路径:" + path);
             return null;
         }
-        var go = new GameObject(poolName);
-        go.SetActive(false);
-        go.transform.SetParent(transform, false);
-        var pool = go.AddComponent<BhvEasyPool>();
-        pool.cloneObject = template;
-        pool.initCacheSize = initCacheSize;
+        var pool = BhvEasyPool.CreateInactive(poolName, transform, template, initCacheSize);
         pools[poolName] = pool;
-        go.SetActive(true);
+        pool.gameObject.SetActive(true);
         return pool;
     }
 

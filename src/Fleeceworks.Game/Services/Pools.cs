@@ -91,6 +91,18 @@ public class BhvEasyPool : Behaviour
     /// <summary>Copies this pool has made so far.</summary>
     public int createdCount { get; private set; }
 
+    /// <summary>A pool of <paramref name="template"/> on a new inactive object under <paramref name="parent"/>; activating it makes the first copies.</summary>
+    public static BhvEasyPool CreateInactive(string name, Transform parent, GameObject template, int initCacheSize)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        go.transform.SetParent(parent, false);
+        var pool = go.AddComponent<BhvEasyPool>();
+        pool.cloneObject = template;
+        pool.initCacheSize = initCacheSize;
+        return pool;
+    }
+
     protected override void Awake()
     {
         TakeTemplate();

@@ -59,15 +59,10 @@ public class RecycleManager : Behaviour
             Debug.LogWarning("未找到prefab：" + poolName + ",请加入配置");
             return null;
         }
-        var go = new GameObject(poolName);
-        go.SetActive(false);
-        go.transform.SetParent(transform, false);
-        var pool = go.AddComponent<BhvEasyPool>();
-        pool.cloneObject = template;
-        pool.initCacheSize = initCacheSize;
+        var pool = BhvEasyPool.CreateInactive(poolName, transform, template, initCacheSize);
         pools[poolName] = pool;
         // Activation runs the pool's creation step, which makes the copies.
-        go.SetActive(true);
+        pool.gameObject.SetActive(true);
         return pool;
     }
 
