@@ -189,24 +189,12 @@ public class BhvSine : SineBase
         switch (movement)
         {
             case Movement.horizontal:
-                {
-                    var p = t.localPosition;
-                    p.X = Follow(p.X, value);
-                    t.localPosition = p;
-                    break;
-                }
             case Movement.vertical:
-                {
-                    var p = t.localPosition;
-                    p.Y = Follow(p.Y, value);
-                    t.localPosition = p;
-                    break;
-                }
             case Movement.depth:
                 {
+                    var axis = movement - Movement.horizontal;
                     var p = t.localPosition;
-                    p.Z = Follow(p.Z, value);
-                    t.localPosition = p;
+                    t.localPosition = With(p, axis, Follow(Axis(p, axis), value));
                     break;
                 }
             case Movement.scale:
@@ -216,26 +204,10 @@ public class BhvSine : SineBase
                     break;
                 }
             case Movement.scaleX:
-                {
-                    var s = t.localScale;
-                    s.X = initialValue + value;
-                    t.localScale = s;
-                    break;
-                }
             case Movement.scaleY:
-                {
-                    var s = t.localScale;
-                    s.Y = initialValue + value;
-                    t.localScale = s;
-                    break;
-                }
             case Movement.scaleZ:
-                {
-                    var s = t.localScale;
-                    s.Z = initialValue + value;
-                    t.localScale = s;
-                    break;
-                }
+                t.localScale = With(t.localScale, movement - Movement.scaleX, initialValue + value);
+                break;
             case Movement.eulerX:
                 {
                     var e = t.localEulerAngles;
@@ -249,20 +221,29 @@ public class BhvSine : SineBase
                     break;
                 }
             case Movement.eulerY:
-                {
-                    var e = t.localEulerAngles;
-                    e.Y = Follow(e.Y, value);
-                    t.localEulerAngles = e;
-                    break;
-                }
             case Movement.eulerZ:
                 {
+                    var axis = movement - Movement.eulerX;
                     var e = t.localEulerAngles;
-                    e.Z = Follow(e.Z, value);
-                    t.localEulerAngles = e;
+                    t.localEulerAngles = With(e, axis, Follow(Axis(e, axis), value));
                     break;
                 }
         }
+    }
+
+    private static float Axis(Vector3 v, int axis) => axis switch
+    {
+        0 => v.X,
+        1 => v.Y,
+        _ => v.Z,
+    };
+
+    private static Vector3 With(Vector3 v, int axis, float value)
+    {
+        if (axis == 0) v.X = value;
+        else if (axis == 1) v.Y = value;
+        else v.Z = value;
+        return v;
     }
 
     // Something else moved the property since the last frame: move the wave's centre with it.
