@@ -19,17 +19,8 @@ public static class ProductItemTemplate
         root.AddComponent<WoolPathMove>();
         root.AddComponent<ItemMotion>();
 
-        var skin = new GameObject("Skin");
-        skin.transform.SetParent(root.transform, false);
-        skin.transform.localScale = new Vector3(Scale, Scale, 1f);
-        var renderer = skin.AddComponent<SpriteRenderer>();
-        renderer.sortingOrder = SortingOrder;
-        var frame = skin.AddComponent<BhvAtlasFrame>();
-        frame.atlas = map;
-        frame.spriteRenderer = renderer;
-
         var product = root.AddComponent<Product>();
-        product.frame = frame;
+        product.frame = ItemSkin.Add(root.transform, map, SortingOrder, Scale);
         return root;
     }
 }
@@ -49,14 +40,24 @@ public static class IconTemplate
         root.SetActive(false);
         root.transform.SetParent(parent, false);
         root.AddComponent<ItemMotion>();
-        var skin = new GameObject("Skin");
-        skin.transform.SetParent(root.transform, false);
-        skin.transform.localScale = new Vector3(Scale, Scale, 1f);
-        var renderer = skin.AddComponent<SpriteRenderer>();
-        renderer.sortingOrder = SortingOrder;
-        var frame = skin.AddComponent<BhvAtlasFrame>();
-        frame.atlas = map;
-        frame.spriteRenderer = renderer;
+        ItemSkin.Add(root.transform, map, SortingOrder, Scale);
         return root;
+    }
+}
+
+/// <summary>The "Skin" child of a flying item or icon: a sprite renderer whose picture is chosen by frame name.</summary>
+internal static class ItemSkin
+{
+    public static BhvAtlasFrame Add(Transform root, SpriteAtlas? atlas, int sortingOrder, float scale)
+    {
+        var skin = new GameObject("Skin");
+        skin.transform.SetParent(root, false);
+        skin.transform.localScale = new Vector3(scale, scale, 1f);
+        var renderer = skin.AddComponent<SpriteRenderer>();
+        renderer.sortingOrder = sortingOrder;
+        var frame = skin.AddComponent<BhvAtlasFrame>();
+        frame.atlas = atlas;
+        frame.spriteRenderer = renderer;
+        return frame;
     }
 }
