@@ -6,7 +6,8 @@ namespace Panel
     /// <summary>
     /// The home screen's controller. For now it carries the start-up routine that the production line
     /// needs (restore, daily check, music, tutorial or offline earnings, the online-days window), the
-    /// offline-earnings step and the writes on pause and quit.
+    /// offline-earnings step, the daily check when the date changes or the game resumes, and the writes
+    /// on pause and quit.
     /// </summary>
     public class UIGameHome : Behaviour
     {
