@@ -1,7 +1,7 @@
 /// <summary>
 /// The one reset entry point for the game's class-wide state (records, tables, bus, singletons, pools).
 /// A real process never calls it; tests and the headless simulator do before each fresh game.
-/// Each Part adds its own reset line here.
+/// Each feature adds its own reset line here; a test finds every class-wide reset and checks it is called.
 /// </summary>
 public static class GameStatics
 {

@@ -16,15 +16,19 @@ internal sealed class GameOptions
         HelpName = "DIR",
     };
 
+    public readonly Option<TimeSpan> clockOffset = ClockOffset.Create();
+
     public void AddTo(Command command)
     {
         command.Options.Add(skipTutorial);
         command.Options.Add(tables);
+        command.Options.Add(clockOffset);
     }
 
     public GameLaunchOptions ToLaunchOptions(ParseResult parse) => new()
     {
         skipTutorial = parse.GetValue(skipTutorial),
         tablesDir = parse.GetValue(tables),
+        clockOffset = parse.GetValue(clockOffset),
     };
 }

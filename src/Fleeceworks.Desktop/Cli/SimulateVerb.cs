@@ -62,6 +62,7 @@ internal sealed class SimulateVerb : Verb
             player = parse.GetValue(_player)!,
             skipTutorial = launch.skipTutorial,
             tablesDir = launch.tablesDir,
+            clockOffset = launch.clockOffset,
             dataDir = parse.GetValue(shared.dataDir),
             reportPath = parse.GetValue(_report),
             progressBar = !Console.IsErrorRedirected,

@@ -39,6 +39,12 @@ internal sealed class GameContent : IHostedContent
 
     public bool Start(out string? message)
     {
+        if (_options.clockOffset != TimeSpan.Zero)
+        {
+            Clock.offset = _options.clockOffset;
+            Debug.Log("Clock: the game's clock runs " + _options.clockOffset.ToString("c", System.Globalization.CultureInfo.InvariantCulture)
+                + " from the machine's; it is now " + Clock.Now.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) + ".");
+        }
         GameEntry.Register(_options);
         var first = GameEntry.FirstScene;
         if (first != null)

@@ -62,6 +62,27 @@ public static class Clock
         }
     }
 
+    /// <summary>
+    /// How far the running clock is from the machine's (zero unless shifted). Setting it makes the clock
+    /// follow the machine's clock at that distance, dropping any freeze: <c>--clock-offset</c> tries day
+    /// changes and time away without touching the machine's clock.
+    /// </summary>
+    public static TimeSpan offset
+    {
+        get
+        {
+            lock (Gate) return _offset;
+        }
+        set
+        {
+            lock (Gate)
+            {
+                _frozenUtc = null;
+                _offset = value;
+            }
+        }
+    }
+
     /// <summary>Follows the machine's clock again, dropping any freeze or shift.</summary>
     public static void UseSystemTime()
     {

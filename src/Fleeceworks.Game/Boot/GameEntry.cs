@@ -6,6 +6,9 @@ public sealed class GameLaunchOptions
 
     /// <summary>A folder of CSV tables read instead of the built-in ones.</summary>
     public string? tablesDir;
+
+    /// <summary>How far the game's clock runs from the machine's (the host applies it to the engine's clock).</summary>
+    public TimeSpan clockOffset;
 }
 
 /// <summary>

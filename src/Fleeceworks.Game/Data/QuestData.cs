@@ -253,14 +253,15 @@ public class QuestData
     }
 
     /// <summary>
-    /// The daily check, run when the home screen starts: true when today was already reset, false when the
-    /// reset has just run now.
+    /// The daily check, run when the home screen starts, when it resumes and when the date changes while
+    /// it runs: true when today was already reset, false when the reset has just run now. Only a day after
+    /// the last reset day starts a new one: a clock set back over midnight does not refill the allowances.
     /// </summary>
     public bool IsOneDay()
     {
         var day = DateTimeNew.DayNumber();
         var time = GameSave.timeData;
-        if (day == time.dailyTimeDay) return true;
+        if (day <= time.dailyTimeDay) return true;
 
         // A day passed without a counted sign-in: the streak starts again.
         if (day - LastSigninTime > 1) SigninDay = 0;

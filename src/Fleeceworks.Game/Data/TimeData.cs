@@ -29,8 +29,15 @@ public class TimeData
     }
 
     /// <summary>
-    /// The time since the app went away, zero if it never did; the boost timers are counted down by it
-    /// (a negative span, from a clock set back, raises them).
+    /// Absences count up to this long: far beyond any boost timer or the offline pay's cap, and short enough
+    /// that every count of minutes or seconds made from it stays in range.
+    /// </summary>
+    public static readonly TimeSpan LongestAbsence = TimeSpan.FromDays(365);
+
+    /// <summary>
+    /// The time since the app went away, zero if it never did, and at most <see cref="LongestAbsence"/>; the
+    /// boost timers are counted down by it. A clock set back counts as no time away, so it cannot add time
+    /// to the boosts.
     /// </summary>
     public TimeSpan GetOffTime()
     {
@@ -41,13 +48,16 @@ public class TimeData
             return TimeSpan.Zero;
         }
 
-        var span = new DateTimeOffset(DateTimeNew.Now) - off;
+        var span = ClampAbsence(new DateTimeOffset(DateTimeNew.Now) - off);
         var seconds = (float)span.TotalSeconds;
         girlBreederTimer = Math.Max(girlBreederTimer - seconds, 0f);
         doubleProduceTimer = Math.Max(doubleProduceTimer - seconds, 0f);
         autoCollectMoneyTimer = Math.Max(autoCollectMoneyTimer - seconds, 0f);
         return span;
     }
+
+    internal static TimeSpan ClampAbsence(TimeSpan span) =>
+        span <= TimeSpan.Zero ? TimeSpan.Zero : span > LongestAbsence ? LongestAbsence : span;
 
     internal static bool TryReadOffTime(string text, out DateTimeOffset off)
     {

@@ -6,17 +6,25 @@ namespace Panel
     /// <summary>
     /// The home screen's controller. For now it carries the start-up routine that the production line
     /// needs (restore, daily check, music, tutorial or offline earnings, the online-days window), the
-    /// offline-earnings step and the writes on pause and quit.
+    /// offline-earnings step, the daily check when the date changes or the game resumes, and the writes
+    /// on pause and quit.
     /// </summary>
     public class UIGameHome : Behaviour
     {
         public const float StartDelay = 0.2f;
         public const int OfflineCapMinutes = 480;
 
+        /// <summary>How often a running game looks whether the date has changed.</summary>
+        public const float DayWatchSeconds = 1f;
+
         public GameObject? mask;
         public bool isGetOffTime;
 
         private Action<int>? _onNewPlayDay;
+
+        // The date is watched once the start routine has run its own daily check.
+        private bool _dayWatched;
+        private float _dayWatchElapsed;
 
         protected override void OnEnable()
         {
@@ -41,17 +49,8 @@ namespace Panel
             var fold = SheepFold.Instance;
             fold?.CreateAllGarbage(false);
 
-            // A new day from the second day played on shows the online-days window and fills the pen's garbage.
-            _onNewPlayDay ??= OnNewPlayDay;
-            QuestData.newPlayDay += _onNewPlayDay;
-            try
-            {
-                GameSave.questData.IsOneDay();
-            }
-            finally
-            {
-                QuestData.newPlayDay -= _onNewPlayDay;
-            }
+            DailyCheck();
+            _dayWatched = true;
 
             AudioManager.Instance.PlayBGM("bgm", 1f, false, 0.5f);
 
@@ -68,6 +67,45 @@ namespace Panel
 
             var onLineDay = UITopManager.GetWindow<OnLineDay>();
             if (onLineDay != null) yield return onLineDay.Show();
+        }
+
+        /// <summary>
+        /// Desktop players leave the game open over midnight: the new day starts while it runs, looked for
+        /// once a second (a day number compared, nothing allocated).
+        /// </summary>
+        protected override void Update()
+        {
+            if (!_dayWatched) return;
+            _dayWatchElapsed += Time.unscaledDeltaTime;
+            if (_dayWatchElapsed < DayWatchSeconds) return;
+            _dayWatchElapsed = 0f;
+            if (DateTimeNew.DayNumber() > GameSave.timeData.dailyTimeDay) RunDailyCheck();
+        }
+
+        /// <summary>The daily check outside the start routine; a new day shows its online-days window.</summary>
+        private void RunDailyCheck()
+        {
+            if (DailyCheck()) return;
+            var onLineDay = UITopManager.GetWindow<OnLineDay>();
+            if (onLineDay != null) StartCoroutine(onLineDay.Show());
+        }
+
+        /// <summary>
+        /// The daily check: true when today was already reset. A new day from the second day played on
+        /// gives the online-days window its count and fills the pen's garbage.
+        /// </summary>
+        private bool DailyCheck()
+        {
+            _onNewPlayDay ??= OnNewPlayDay;
+            QuestData.newPlayDay += _onNewPlayDay;
+            try
+            {
+                return GameSave.questData.IsOneDay();
+            }
+            finally
+            {
+                QuestData.newPlayDay -= _onNewPlayDay;
+            }
         }
 
         private void OnNewPlayDay(int day)
@@ -126,6 +164,8 @@ namespace Panel
                 GameSave.timeData.SetOffTime();
                 return;
             }
+            // Back from the background, perhaps on another day.
+            if (_dayWatched) RunDailyCheck();
             if (GameSave.questData.Tutorial || !isGetOffTime) return;
             isGetOffTime = false;
             SessionStart();

@@ -73,6 +73,9 @@ namespace Panel
         protected override void Start()
         {
             centerButton?.onClick.AddListener(OpenCenter);
+            // The counters open on the saved balances; only later changes roll.
+            moneyNumber?.ForceSetValue(GameSave.Data.money);
+            redpacketNumber?.ForceSetValue(GameSave.Data.redpacket);
             Refresh();
         }
 

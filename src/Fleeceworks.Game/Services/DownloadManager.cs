@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Net.Http;
+using StbImageSharp;
 
 /// <summary>
 /// Two download routines for the caller to run (StartCoroutine): a text and a picture. Only http and
@@ -41,7 +42,7 @@ public class DownloadManager : Behaviour
         callback(true, System.Text.Encoding.UTF8.GetString(body));
     }
 
-    /// <summary>A PNG picture; a failed download, an error answer or a picture that cannot be read gives false.</summary>
+    /// <summary>A PNG or JPEG picture; a failed download, an error answer or a picture that cannot be read gives false.</summary>
     public IEnumerator LoadTexture(string url, Action<bool, Texture2D?> callback)
     {
         if (!IsWebLink(url, out var uri))
@@ -60,7 +61,7 @@ public class DownloadManager : Behaviour
             callback(false, null);
             yield break;
         }
-        var texture = PngDecoder.Decode(body, Path.GetFileNameWithoutExtension(uri.AbsolutePath), out var decodeError);
+        var texture = DecodePicture(body, Path.GetFileNameWithoutExtension(uri.AbsolutePath), out var decodeError);
         if (texture == null)
         {
             Debug.LogError("DownloadManager: " + url + " is not a picture this game can read: " + decodeError);
@@ -69,6 +70,54 @@ public class DownloadManager : Behaviour
         }
         callback(true, texture);
     }
+
+    /// <summary>
+    /// A PNG or JPEG file as a texture with its rows from the top; anything else, a damaged file or one of
+    /// more than <see cref="MaxPixels"/> pixels gives null and the reason.
+    /// </summary>
+    internal static Texture2D? DecodePicture(byte[] file, string name, out string error)
+    {
+        if (!IsPng(file) && !IsJpeg(file))
+        {
+            error = "not a PNG or JPEG picture";
+            return null;
+        }
+        try
+        {
+            // The size is read first, so a small file that claims a huge picture is refused before allocating it.
+            using (var header = new MemoryStream(file, writable: false))
+            {
+                var info = ImageInfo.FromStream(header);
+                if (info is not { } size || size.Width <= 0 || size.Height <= 0)
+                {
+                    error = "damaged picture data";
+                    return null;
+                }
+                if ((long)size.Width * size.Height > MaxPixels)
+                {
+                    error = "the picture is larger than " + MaxPixels + " pixels";
+                    return null;
+                }
+            }
+            var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+            var texture = new Texture2D(image.Width, image.Height, name);
+            texture.SetPixels(image.Data);
+            error = "";
+            return texture;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            error = "damaged picture data: " + e.Message;
+            return null;
+        }
+    }
+
+    // Pictures larger than this are refused rather than allocated.
+    private const long MaxPixels = 8192L * 8192L;
+
+    private static bool IsPng(byte[] file) => file.AsSpan().StartsWith((ReadOnlySpan<byte>)[137, 80, 78, 71, 13, 10, 26, 10]);
+
+    private static bool IsJpeg(byte[] file) => file.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]);
 
     internal static bool IsWebLink(string? url, out Uri uri)
     {

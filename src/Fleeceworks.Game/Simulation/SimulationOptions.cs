@@ -20,6 +20,9 @@ public sealed class SimulationOptions
     /// <summary>A folder of CSV tables read instead of the built-in ones.</summary>
     public string? tablesDir;
 
+    /// <summary>How far the game's clock starts from the machine's.</summary>
+    public TimeSpan clockOffset;
+
     /// <summary>Where to write the report as JSON; none writes no file.</summary>
     public string? reportPath;
 

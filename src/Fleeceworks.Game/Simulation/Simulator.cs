@@ -27,11 +27,17 @@ public static class Simulator
         Debug.AddSink(log);
         try
         {
-            var start = DateTime.Now;
-            Clock.Set(start);
+            // Game time starts at the machine's time (shifted by --clock-offset) and then follows the frames.
+            Clock.offset = options.clockOffset;
+            Clock.Set(Clock.UtcNow);
             GameStatics.ResetAll();
             VornUtils.MyRandom.SetSeed(options.seed);
-            GameEntry.Register(new GameLaunchOptions { skipTutorial = options.skipTutorial, tablesDir = options.tablesDir });
+            GameEntry.Register(new GameLaunchOptions
+            {
+                skipTutorial = options.skipTutorial,
+                tablesDir = options.tablesDir,
+                clockOffset = options.clockOffset,
+            });
             SceneManager.LoadScene(GameEntry.FirstScene!);
 
             var probe = new SimulationProbe();

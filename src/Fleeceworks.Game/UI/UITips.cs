@@ -1,7 +1,7 @@
 using VornEvents;
 
 /// <summary>
-/// The floating tip line: any Part dispatches "OnShowTips" with a message, and a line with that text
+/// The floating tip line: any screen dispatches "OnShowTips" with a message, and a line with that text
 /// rises 2 units over a second, then goes back to the pool. At most four lines fly at once when the
 /// pool holds no more; further messages are dropped.
 /// </summary>

@@ -63,7 +63,7 @@ public static class StringTool
         return Number(RoundEven(value), "F0", into);
     }
 
-    /// <summary>"mm:ss" with the hours folded into the minutes, or "h:mm:ss" when full.</summary>
+    /// <summary>"mm:ss" below an hour, "h:mm:ss" from an hour on or when full.</summary>
     public static string ParseTimer(float timer, bool isFullTimer)
     {
         Span<char> chars = stackalloc char[MaxLength];
@@ -78,7 +78,8 @@ public static class StringTool
         var m = MathF.Floor(timer % 3600f / 60f);
         var s = MathF.Floor(timer % 60f);
         int n;
-        if (isFullTimer)
+        // Past an hour the short form would read "2880:00" for two days: it shows the hours as well.
+        if (isFullTimer || h >= 1f)
         {
             n = Append(Number(h, "0", into), ':', into);
             n = Append(n + Number(m, "00", into[n..]), ':', into);

@@ -33,6 +33,35 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_offset_moves_the_games_day_forward_but_a_clock_set_back_starts_none()
+    {
+        var data = Path.Combine(_dir, "data");
+        int OnlineDays(params string[] offset)
+        {
+            var r = Fleeceworks.Run(null, Limit, ["simulate", "--minutes", "0.05", "--skip-tutorial", "--data-dir", data, .. offset]);
+            Assert.True(r.exitCode == 0, r.output);
+            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+            using var quest = System.Text.Json.JsonDocument.Parse(prefs.RootElement.GetProperty("strings").GetProperty("questQuestData").GetString()!);
+            return quest.RootElement.GetProperty("onLineDay").GetInt32();
+        }
+
+        Assert.Equal(1, OnlineDays());
+        Assert.Equal(2, OnlineDays("--clock-offset", "+1d"));
+        Assert.Equal(2, OnlineDays("--clock-offset", "-2d"));
+    }
+
+    [Theory]
+    [InlineData("simulate")]
+    [InlineData("play")]
+    public void A_bad_clock_offset_is_refused_with_one_line_and_exit_1(string verb)
+    {
+        var r = Fleeceworks.Run(null, Limit, verb, "--clock-offset", "2 days", "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, r.exitCode);
+        Assert.Contains("--clock-offset takes a duration such as +2h30m, -2d, 90m or 1d2h", r.output);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "data")));
+    }
+
+    [Fact]
     public void A_broken_font_file_is_one_clear_message_not_a_crash()
     {
         var font = Path.Combine(_dir, "broken.ttf");

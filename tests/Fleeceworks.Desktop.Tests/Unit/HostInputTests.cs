@@ -22,6 +22,29 @@ public class HostInputTests
     }
 
     [Theory]
+    [InlineData("+2h30m", 9000)]
+    [InlineData("-2d", -172800)]
+    [InlineData("90m", 5400)]
+    [InlineData("1d2h", 93600)]
+    [InlineData("1d2h3m4s", 93784)]
+    [InlineData("0m", 0)]
+    [InlineData("-3650d", -315360000)]
+    [InlineData("2", null)] // no unit
+    [InlineData("2x", null)]
+    [InlineData("30m2h", null)] // the largest unit comes first
+    [InlineData("1h1h", null)]
+    [InlineData("+", null)]
+    [InlineData("", null)]
+    [InlineData("1.5h", null)]
+    [InlineData("3651d", null)]
+    [InlineData("99999999999d", null)]
+    public void Clock_offsets_parse_as_signed_durations_in_days_hours_minutes_and_seconds(string text, int? seconds)
+    {
+        Assert.Equal(seconds != null, ClockOffset.TryParse(text, out var offset));
+        Assert.Equal(TimeSpan.FromSeconds(seconds ?? 0), offset);
+    }
+
+    [Theory]
     // A 9:16 window: reference pixels scale, the y axis flips to the engine's bottom-left origin.
     [InlineData(540, 960, 310f, 455f, 155f, 960f - 227.5f)]
     // A wide window letterboxes: the game screen is centred with bars left and right.

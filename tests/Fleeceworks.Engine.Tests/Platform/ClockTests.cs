@@ -44,6 +44,20 @@ public sealed class ClockTests : IDisposable
     }
 
     [Fact]
+    public void An_offset_runs_the_clock_that_far_from_the_machines_even_after_a_freeze()
+    {
+        Clock.Set(new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        Clock.offset = TimeSpan.FromDays(-2);
+
+        Assert.False(Clock.IsFrozen);
+        Assert.Equal(TimeSpan.FromDays(-2), Clock.offset);
+        Assert.InRange(Clock.UtcNow - DateTime.UtcNow, TimeSpan.FromDays(-2) - TimeSpan.FromSeconds(5), TimeSpan.FromDays(-2) + TimeSpan.FromSeconds(5));
+        Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(TimeSpan.FromHours(-47), Clock.offset);
+    }
+
+    [Fact]
     public void UseSystemTime_drops_both_the_freeze_and_the_shift()
     {
         Clock.Advance(TimeSpan.FromDays(-400));

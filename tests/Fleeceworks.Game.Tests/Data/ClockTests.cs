@@ -63,10 +63,12 @@ public class ClockTests : GameTest
     }
 
     [Theory]
-    [InlineData(100f, 30.0, 0f)] // never below zero
-    [InlineData(5000f, 30.0, 3200f)]
-    [InlineData(100f, -10.0, 700f)] // the device clock was set back
-    public void Time_away_counts_the_boost_timers_down(float timer, double minutesAway, float expected)
+    [InlineData(100f, 30.0, 30.0, 0f)] // never below zero
+    [InlineData(5000f, 30.0, 30.0, 3200f)]
+    [InlineData(100f, -10.0, 0.0, 100f)] // a clock set back counts as no time away and adds nothing
+    [InlineData(100f, -2880.0, 0.0, 100f)]
+    [InlineData(100f, 600.0 * 24 * 60, 365.0 * 24 * 60, 0f)] // longer absences count as a year
+    public void Time_away_counts_the_boost_timers_down(float timer, double minutesAway, double minutesCounted, float expected)
     {
         var time = GameSave.timeData;
         time.girlBreederTimer = timer;
@@ -77,7 +79,7 @@ public class ClockTests : GameTest
 
         var span = time.GetOffTime();
 
-        Assert.Equal(TimeSpan.FromMinutes(minutesAway), span);
+        Assert.Equal(TimeSpan.FromMinutes(minutesCounted), span);
         Assert.Equal(expected, time.girlBreederTimer, 2);
         Assert.Equal(expected, time.doubleProduceTimer, 2);
         Assert.Equal(expected, time.autoCollectMoneyTimer, 2);
@@ -93,6 +95,17 @@ public class ClockTests : GameTest
         Assert.Equal(Clock.UtcNow, parsed.UtcDateTime);
         foreach (var key in SaveFixture.StoreKeys) Assert.True(PlayerPrefs.HasKey(key), key);
         Assert.Contains(stored, PlayerPrefs.GetString("timeTimeData"));
+    }
+
+    [Theory]
+    [InlineData("9999-12-31T00:00:00.0000000+00:00", 0)] // from a clock set far ahead: no time away
+    [InlineData("0001-01-02T00:00:00.0000000+00:00", 365 * 24 * 60)] // from a clock set far back: a year at most
+    public void Off_times_at_the_ends_of_the_calendar_give_whole_minute_counts_in_range(string offTime, int minutes)
+    {
+        GameSave.timeData.offTime = offTime;
+        var span = GameSave.timeData.GetOffTime();
+        Assert.Equal(minutes, Math.Round(span.TotalMinutes));
+        Assert.InRange(Panel.UIGameHome.OfflineMinutes(span), 0, minutes);
     }
 
     [Theory]

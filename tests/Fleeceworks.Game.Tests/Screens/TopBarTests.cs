@@ -44,6 +44,22 @@ public sealed class TopBarTests : GameTest
     }
 
     [Fact]
+    public void The_counters_open_on_the_saved_balances_instead_of_rolling_up_from_zero()
+    {
+        using var game = GameTestHost.Start(host);
+        GameSave.Data.money = 8765f;
+        GameSave.Data.redpacket = 678f;
+        game.Restart();
+
+        foreach (var (counter, saved) in new[] { (Top.moneyNumber!, 8765f), (Top.redpacketNumber!, 678f) })
+        {
+            Assert.Equal(saved, counter.value);
+            Assert.False(counter.isScrolling);
+        }
+        Assert.Equal("8765", Top.moneyNumber!.textLabel!.text);
+    }
+
+    [Fact]
     public void Lifetime_counters_stop_at_their_ceiling_instead_of_wrapping()
     {
         using var game = GameTestHost.Start(host);

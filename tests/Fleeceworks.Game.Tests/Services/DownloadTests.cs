@@ -113,7 +113,7 @@ public sealed class DownloadTests : GameTest
     }
 
     [Fact]
-    public void Pictures_decode_to_rows_from_the_top_and_junk_is_refused()
+    public void Png_and_jpeg_pictures_decode_to_rows_from_the_top_and_junk_is_refused()
     {
         // 3×2: red, green, blue / half-transparent white, black, clear.
         byte[] rgba =
@@ -125,6 +125,9 @@ public sealed class DownloadTests : GameTest
         pages["/adam7.png"] = (200, Png.Rgba(3, 2, rgba, interlaced: true));
         pages["/palette.png"] = (200, Png.Palette4Bit());
         pages["/junk.png"] = (200, "<html>not a picture</html>"u8.ToArray());
+        var jpeg = Jpeg(out var left, out var right);
+        pages["/photo.jpg"] = (200, jpeg);
+        pages["/cut.jpg"] = (200, jpeg[..(jpeg.Length / 2)]);
         var downloads = new GameObject("Downloads").AddComponent<DownloadManager>();
 
         foreach (var name in new[] { "/rgba.png", "/adam7.png" })
@@ -144,11 +147,49 @@ public sealed class DownloadTests : GameTest
         Assert.Equal(Color.FromBytes(200, 100, 50, 0), palette.GetPixel(1, 0));
         Assert.Equal(Color.FromBytes(10, 20, 30, 255), palette.GetPixel(2, 0));
 
-        bool? junk = null;
-        downloads.StartCoroutine(downloads.LoadTexture(Url("/junk.png"), (ok, _) => junk = ok));
-        RunUntil(() => junk != null);
-        Assert.False(junk);
-        Assert.Contains(log.Errors, e => e.Contains("not a PNG picture", StringComparison.Ordinal));
+        Texture2D? photo = null;
+        downloads.StartCoroutine(downloads.LoadTexture(Url("/photo.jpg"), (ok, t) => photo = ok ? t : null));
+        RunUntil(() => photo != null);
+        Assert.Equal((16, 8), (photo!.width, photo.height));
+        // JPEG is lossy: each half keeps its colour within a few steps, and the picture is opaque.
+        AssertNear(left, photo.GetPixel(2, 1));
+        AssertNear(right, photo.GetPixel(13, 6));
+
+        foreach (var (name, reason) in new[] { ("/junk.png", "not a PNG or JPEG picture"), ("/cut.jpg", "damaged picture data") })
+        {
+            bool? refused = null;
+            downloads.StartCoroutine(downloads.LoadTexture(Url(name), (ok, _) => refused = !ok));
+            RunUntil(() => refused != null);
+            Assert.True(refused, name);
+            Assert.Contains(log.Errors, e => e.Contains(name, StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
+        }
+    }
+
+    private static void AssertNear(Color expected, Color actual)
+    {
+        Assert.InRange(actual.r, expected.r - 0.04f, expected.r + 0.04f);
+        Assert.InRange(actual.g, expected.g - 0.04f, expected.g + 0.04f);
+        Assert.InRange(actual.b, expected.b - 0.04f, expected.b + 0.04f);
+        Assert.Equal(1f, actual.a);
+    }
+
+    /// <summary>A 16×8 JPEG, red on the left half and blue on the right, encoded by SkiaSharp.</summary>
+    private static byte[] Jpeg(out Color left, out Color right)
+    {
+        var red = new SkiaSharp.SKColor(200, 40, 30);
+        var blue = new SkiaSharp.SKColor(20, 60, 220);
+        using var bitmap = new SkiaSharp.SKBitmap(16, 8);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        {
+            canvas.Clear(red);
+            using var paint = new SkiaSharp.SKPaint { Color = blue };
+            canvas.DrawRect(8, 0, 8, 8, paint);
+        }
+        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SkiaSharp.SKEncodedImageFormat.Jpeg, 95);
+        left = Color.FromBytes(red.Red, red.Green, red.Blue, 255);
+        right = Color.FromBytes(blue.Red, blue.Green, blue.Blue, 255);
+        return data.ToArray();
     }
 
     /// <summary>A minimal PNG writer for the test pictures.</summary>

@@ -35,7 +35,7 @@ public class StringToolTests
     [InlineData(VALUE_TYPE.FIXED_1, 3.16f, "3.2")]
     [InlineData(VALUE_TYPE.PERCENTAGE, 0.256f, "26%")]
     [InlineData(VALUE_TYPE.THOUSAND_SEPARATOR, 1234567f, "1,234,567")]
-    [InlineData(VALUE_TYPE.TIMER, 3725f, "62:05")]
+    [InlineData(VALUE_TYPE.TIMER, 125f, "02:05")]
     [InlineData(VALUE_TYPE.TIMER_FULL, 3725f, "1:02:05")]
     [InlineData(VALUE_TYPE.CUSTOMER, 5f, "")]
     // The longest texts still fit the formatting buffer.
@@ -48,7 +48,9 @@ public class StringToolTests
     [InlineData(65f, false, "01:05")]
     [InlineData(59.9f, false, "00:59")]
     [InlineData(0f, true, "0:00:00")]
-    [InlineData(36000f, false, "600:00")]
+    [InlineData(3599f, false, "59:59")]
+    [InlineData(3725f, false, "1:02:05")] // past an hour the hours show, not "62:05"
+    [InlineData(172800f, false, "48:00:00")]
     [InlineData(-5f, false, "00:00")]
     public void Timer_texts(float seconds, bool full, string expected) =>
         Assert.Equal(expected, ParseTimer(seconds, full));

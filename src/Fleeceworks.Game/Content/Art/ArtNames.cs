@@ -47,6 +47,7 @@ public static class ArtNames
     public const string Head = "head";
     public const string RedPacket = "redpacket";
     public const string RedPacketButton = "hb_button";
+    public const string RedPacketFly = "hb_fly";
     public const string Hand = "hand";
     public const string TopBarBg = "topbar_bg";
     public const string CounterPlate = "counter_plate";
@@ -145,7 +146,7 @@ public static class ArtNames
         for (var l = 1; l <= shearsLevels; l++) Chars(ShearsPicture(l));
         foreach (var s in new[] { Girl, Leader, Director, Investor, Cashier, TalkBubble, Caution, BarBack, BarFill, WoolPuff, Sparkle }) Chars(s);
 
-        foreach (var s in new[] { Head, Money, RedPacket, RedPacketButton, Hand, TopBarBg, CounterPlate, TipBg, RedDot,
+        foreach (var s in new[] { Head, Money, RedPacket, RedPacketButton, RedPacketFly, Hand, TopBarBg, CounterPlate, TipBg, RedDot,
                      ButtonOrange, ButtonGreen, ButtonBlue, PanelBg, BarFrame, BarFillUI, DoubleIcon, TimerBg, ButtonPink, LabelPlate,
                      GarbageIcon, SheepIcon }) Ui(s);
         for (var kind = 0; kind < ProductNames.Length; kind++) Ui(Product(kind, 0));

@@ -19,6 +19,7 @@ internal static class UiArt
         atlas.Add(ArtNames.RedPacket, IconSize, IconSize, ItemArt.RedPacket);
         atlas.Add(ArtNames.Head, 112, 112, Head);
         atlas.Add(ArtNames.RedPacketButton, 150, 150, RedPacketButton);
+        atlas.Add(ArtNames.RedPacketFly, 56, 56, RedPacketFly);
         atlas.Add(ArtNames.Hand, 84, 84, Hand);
         atlas.Add(ArtNames.TopBarBg, 120, 120, TopBar, null, new Vector4(44, 44, 44, 44));
         atlas.Add(ArtNames.CounterPlate, 96, 72, (c, w, h) => Pill(c, w, h, ArtKit.Hex(0x3A2418, 220), ArtKit.Hex(0x26160E, 220), ArtKit.Hex(0xF6D79A)), null,
@@ -117,6 +118,24 @@ internal static class UiArt
         c.Restore();
         ArtKit.Twinkle(c, w - 22, 22, 10, ArtKit.Hex(0xFFFFFF, 235));
         ArtKit.Twinkle(c, 22, h - 34, 7, ArtKit.Hex(0xFFF3B0, 225));
+    }
+
+    /// <summary>
+    /// The tap-streak's flying icon: a red packet tipped as if tossed, in a gold glow that reads against the
+    /// grass and the red counter it flies to, and a glint.
+    /// </summary>
+    private static void RedPacketFly(SKCanvas c, int w, int h)
+    {
+        using (var glow = Paint.Shadow(new SKColor(255, 214, 90, 170), 5f))
+        {
+            c.DrawCircle(w / 2f, h / 2f, w / 2f - 8, glow);
+        }
+        c.Save();
+        c.RotateDegrees(-14, w / 2f, h / 2f);
+        c.Translate(5, 4);
+        ItemArt.RedPacket(c, w - 10, h - 8);
+        c.Restore();
+        ArtKit.Twinkle(c, w - 11, 11, 6, ArtKit.Hex(0xFFFFFF, 240));
     }
 
     /// <summary>A pointing hand, finger up and to the left, for the tap invitation.</summary>

@@ -24,8 +24,8 @@ public static class ProductionArt
     /// <summary>Pictures in "characters": the work bar, the cashier, the investor with his bubble and mark.</summary>
     public static readonly string[] CharacterSprites = ["bar_bg", "bar_fill", "cashier", "investor", "talk_bubble", "caution"];
 
-    /// <summary>Pictures in "ui": the tap-streak red packet and its hand.</summary>
-    public static readonly string[] UISprites = ["hb_button", "hand"];
+    /// <summary>Pictures in "ui": the tap-streak red packet, its hand and its flying icon.</summary>
+    public static readonly string[] UISprites = ["hb_button", "hand", "hb_fly"];
 
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 

@@ -12,6 +12,13 @@ public static class MoneyBuilder
     public const string CautionSprite = "caution";
     public const string HandSprite = "hand";
     public const string RedpacketSprite = "hb_button";
+    public const string RedpacketFlySprite = "hb_fly";
+
+    /// <summary>The tap-streak reward label's right edge, from the button's centre (reference pixels).</summary>
+    public const float RewardLabelRight = 70f;
+
+    /// <summary>Under every cash amount the streak shows: the money is the built-in service's, not real.</summary>
+    public const string SimulatedNote = "模拟红包，不是真钱";
 
     private static readonly Color PlateColor = new(0.36f, 0.24f, 0.16f, 0.85f);
     private static readonly Color FillColor = new(0.98f, 0.78f, 0.22f, 1f);
@@ -225,8 +232,13 @@ public static class MoneyBuilder
         hand.sprite = ProductionArt.Sprite(ui, HandSprite);
         if (hand.sprite == null) hand.color = new Color(1f, 0.9f, 0.75f, 1f);
 
-        var text = GameSceneKit.Outlined("TxtMoney", root, new Vector2(260f, 60f), new Vector2(0f, -18f), "+现金红包", 36, new Color(1f, 0.85f, 0.2f, 1f),
-            new Color(0.5f, 0.06f, 0.04f, 1f));
+        // The button stands at the screen's right edge: the label grows leftwards from a pivot inside it.
+        var rim = new Color(0.5f, 0.06f, 0.04f, 1f);
+        var text = GameSceneKit.Outlined("TxtMoney", root, new Vector2(460f, 56f), new Vector2(RewardLabelRight, -18f), "+现金红包", 38,
+            new Color(1f, 0.85f, 0.2f, 1f), rim, alignment: TextAnchor.MiddleRight);
+        text.rectTransform.pivot = new Vector2(1f, 0.5f);
+        GameSceneKit.Outlined("Simulated", text.transform, new Vector2(460f, 36f), new Vector2(0f, -42f), SimulatedNote, 28,
+            new Color(1f, 0.97f, 0.88f, 1f), rim, alignment: TextAnchor.MiddleRight);
         text.gameObject.SetActive(false);
 
         var effects = GameSceneKit.Rect("Effects", root, Vector2.Zero);
@@ -251,12 +263,17 @@ public static class MoneyBuilder
         if (flyTarget != null)
         {
             var flyRoot = GameSceneKit.Rect("FlyTo", root, Vector2.Zero, new Vector2(0f, 20f));
-            var image = GameSceneKit.Image("Icon", flyRoot, new Vector2(48f, 48f), Vector2.Zero, new Color(0.95f, 0.25f, 0.2f, 1f));
+            var image = GameSceneKit.Image("Icon", flyRoot, new Vector2(56f, 56f), Vector2.Zero, Color.white);
+            image.sprite = ProductionArt.Sprite(ui, RedpacketFlySprite);
+            if (image.sprite == null) image.color = new Color(0.95f, 0.25f, 0.2f, 1f);
             image.gameObject.SetActive(false);
             fly = flyRoot.gameObject.AddComponent<UIImageFlyTo>();
             fly.flyImage = image.gameObject;
             fly.target = flyTarget;
         }
+
+        // The label rises through the icons' flight: it draws over them.
+        text.transform.SetAsLastSibling();
 
         var streak = go.AddComponent<ClickOnStraight>();
         streak.root = root.gameObject;

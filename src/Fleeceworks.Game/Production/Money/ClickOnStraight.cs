@@ -1,3 +1,4 @@
+using System.Globalization;
 using VornNative.Ads;
 using VornNative.Analytics;
 using VornNative.RedPacket;
@@ -32,6 +33,10 @@ public class ClickOnStraight : Behaviour
 
     /// <summary>The floating reward label.</summary>
     public Transform? TxtMoney;
+
+    /// <summary>The label with the amount in yuan ({0}, two decimals), and without it when none is known.</summary>
+    public string moneyFormat = "+{0}元现金红包";
+    public string moneyUnknown = "+现金红包";
 
     /// <summary>The button's visible part.</summary>
     public GameObject? root;
@@ -133,7 +138,11 @@ public class ClickOnStraight : Behaviour
                 if (barFill.fillAmount < 1f) return;
             }
             AnalyticsWrapper.Instance.ReportOnce("yifenhb");
-            RPAdManagerWrapper.Instance.GetTaskRewardA();
+            // The reward's size is what it adds to the account (a service that pays later shows no amount).
+            var account = RPAdManagerWrapper.Instance;
+            var before = account.GetTotal();
+            account.GetTaskRewardA();
+            SetMoneyText(account.GetTotal() - before);
             ShowMoneyTxt();
             if (_uiImageFlyTo != null) _uiImageFlyTo.Emit(FlyingIcons, 0f);
             data.ClickStraightRound += 1;
@@ -150,6 +159,16 @@ public class ClickOnStraight : Behaviour
         var systems = effect.GetComponentInChildren<ParticleSystem>(true);
         if (systems != null) systems.Play();
         particPool!.Put(effect, 1f);
+    }
+
+    /// <summary>Writes the reward into the label: "+0.10元现金红包".</summary>
+    public void SetMoneyText(float yuan)
+    {
+        var label = TxtMoney != null ? TxtMoney.GetComponent<Text>() : null;
+        if (label == null) return;
+        label.text = yuan > 0f && float.IsFinite(yuan)
+            ? string.Format(CultureInfo.InvariantCulture, moneyFormat, yuan.ToString("F2", CultureInfo.InvariantCulture))
+            : moneyUnknown;
     }
 
     /// <summary>The reward label rises from the button and fades out of sight.</summary>

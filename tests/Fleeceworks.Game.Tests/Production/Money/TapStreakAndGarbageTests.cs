@@ -35,6 +35,43 @@ public class TapStreakAndGarbageTests : GameTest
     }
 
     [Fact]
+    public void A_full_series_flies_painted_red_packets_and_shows_the_amount_on_screen_with_the_simulated_note()
+    {
+        using var game = GameTestHost.Start(host);
+        game.Step(0.3f);
+        var streak = Streak();
+        var button = GameTestHost.UIScreenCenter((RectTransform)streak.transform.Find("Root/Button")!);
+        for (var i = 0; i < streak.Fillweight; i++) game.TapScreen(button.X, button.Y);
+        game.Step(0.3f);
+
+        var label = streak.TxtMoney!.GetComponent<Text>()!;
+        Assert.Equal("+0.10元现金红包", label.text);
+        var shown = new List<string>();
+        var icons = 0;
+        foreach (ref readonly var item in GameTestHost.DrawList.items)
+        {
+            if (item.source == null) continue;
+            if (item.kind == DrawKind.Text && item.source.transform.IsChildOf(streak.TxtMoney))
+            {
+                var width = FontMetrics.current.MeasureWidth(item.TextSpan, item.fontSize) * item.textDirection.X;
+                Assert.InRange(item.p0.X, 0f, Screen.width);
+                Assert.InRange(item.p0.X + width, 0f, Screen.width);
+                shown.Add(item.TextSpan.ToString());
+            }
+            if (item.kind == DrawKind.Quad && item.source.name.StartsWith("Icon", StringComparison.Ordinal)
+                && item.source.transform.IsChildOf(streak.transform))
+            {
+                icons++;
+                // The atlas hands out copies named "hb_fly(Clone)".
+                Assert.StartsWith(MoneyBuilder.RedpacketFlySprite, ((Image)item.source).sprite?.name ?? "", StringComparison.Ordinal);
+            }
+        }
+        Assert.Contains("+0.10元现金红包", shown);
+        Assert.Contains(MoneyBuilder.SimulatedNote, shown);
+        Assert.Equal(ClickOnStraight.FlyingIcons, icons);
+    }
+
+    [Fact]
     public void After_five_series_a_tap_shows_the_tip_and_a_fifteen_second_cooldown_and_after_ten_it_asks_for_a_video()
     {
         using var game = LineGame.Start(host);
