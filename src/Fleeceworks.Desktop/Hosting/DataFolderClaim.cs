@@ -15,6 +15,8 @@ internal static class DataFolderClaim
     public static string? Claim(string? dataDir)
     {
         if (dataDir != null) DataFolder.Use(dataDir);
+        // A folder that keeps nothing (read-only, or a temporary stand-in) has no progress to fight over.
+        if (DataFolder.problem != null) return null;
         return DataFolderLock.TryAcquire(DataFolder.Path, out var refusal)
             ? null
             : refusal + " Close it first, or pass --data-dir with another folder.";

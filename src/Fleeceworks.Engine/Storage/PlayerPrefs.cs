@@ -281,17 +281,16 @@ public static class PlayerPrefs
             problem = "is missing";
         }
 
-        var kept = "";
+        var intro = "PlayerPrefs: " + _path + " " + problem;
         if (File.Exists(_path) || Directory.Exists(_path))
         {
             var aside = SetAside(_path, out var asideFailure);
-            kept = aside != null ? " The file was kept as " + aside + ";" : " The file could not be set aside (" + asideFailure + ");";
+            intro += aside != null ? ". The file was kept as " + aside : ". The file could not be set aside (" + asideFailure + ")";
         }
         var source = temp != null ? tempPath : backup != null ? backupPath : null;
-        var intro = "PlayerPrefs: " + _path + " " + problem + "." + kept;
         if (source != null)
         {
-            Debug.LogWarning(intro + " loaded " + (source == tempPath ? "the interrupted save " : "the backup ") + source + " instead.");
+            Debug.LogWarning(intro + "; loaded " + (source == tempPath ? "the interrupted save " : "the backup ") + source + " instead.");
             _entries = temp ?? backup;
             if (temp != null) AddCopies(null, backup);
             // Put the recovered values back in place now, so a quit before the next save does not leave no file.
@@ -301,7 +300,7 @@ public static class PlayerPrefs
         else
         {
             var why = File.Exists(backupPath) ? "the backup " + backupPath + " could not be read either: " + backupReason : "there is no backup";
-            Debug.LogWarning(intro + " " + why + ", so the preferences start empty.");
+            Debug.LogWarning(intro + "; " + why + ", so the preferences start empty.");
             _entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
             // The empty store stands in for what could not be read: an unreadable backup is left for rescue by hand.
             _keepBackup = File.Exists(backupPath);
@@ -354,8 +353,10 @@ public static class PlayerPrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _saveFailure = "could not save " + _path + ": " + e.Message;
-            Debug.LogError("PlayerPrefs: " + _saveFailure + " The values are kept in memory.");
+            var failure = "could not save " + _path + ": " + e.Message;
+            // A folder that stays read-only would repeat this every minute; a new reason is told again.
+            if (failure != _saveFailure) Debug.LogError("PlayerPrefs: " + failure + " The values are kept in memory.");
+            _saveFailure = failure;
             TryDelete(temp);
         }
     }

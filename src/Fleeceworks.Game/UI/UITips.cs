@@ -31,6 +31,8 @@ public class UITips : Behaviour
 
     private IEnumerator ShowStartNotices()
     {
+        // From the next frame: the canvas is laid out only after the first, and the rise is measured from it.
+        yield return null;
         while (SaveRecovery.TakeNotice(out var notice))
         {
             GlobalEvent.Dispatcher(GameEvents.OnShowTips, notice);

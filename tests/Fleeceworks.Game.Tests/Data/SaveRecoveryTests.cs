@@ -49,7 +49,8 @@ public sealed class SaveRecoveryTests : GameTest
 
         Assert.Equal(money, GameSave.Data.money);
         Assert.Single(game.Warnings, w => w.Contains("prefs.json", StringComparison.Ordinal));
-        Assert.Contains(tip, GameTestHost.DrawnTexts());
+        game.Step(0.3f);
+        Assert.True(ShownOnScreen(tip), "no tip \"" + tip + "\" on the screen");
         Assert.Equal(damage.Contains("missing") ? 0 : 1, Directory.GetFileSystemEntries(game.dataFolder, "prefs.json.bad-*").Length);
 
         game.Step(2 * DateTimeNew.StepSeconds + 5f);
@@ -61,6 +62,18 @@ public sealed class SaveRecoveryTests : GameTest
         Assert.Equal(money, GameSave.Data.money);
         Assert.DoesNotContain(game.Warnings, w => w.Contains("prefs.json", StringComparison.Ordinal));
         Assert.DoesNotContain(GameTestHost.DrawnTexts(), IsSaveTip);
+    }
+
+    private static bool ShownOnScreen(string text)
+    {
+        var screen = new Rect(0, 0, Screen.width, Screen.height);
+        foreach (ref readonly var item in GameTestHost.DrawList.items)
+        {
+            if (item.text == null || !item.TextSpan.SequenceEqual(text)) continue;
+            var b = item.Bounds;
+            if (screen.Contains(b.min) && screen.Contains(b.max) && item.color.a > 0.5f) return true;
+        }
+        return false;
     }
 
     private static bool IsSaveTip(string text) => text.StartsWith("存档", StringComparison.Ordinal);
