@@ -33,7 +33,8 @@ internal static class DataFolderClaim
             line = "Closed; progress NOT saved: " + failure + " Make the data folder writable, or pass --data-dir with a writable folder.";
             return false;
         }
-        if (DataFolder.fallback != null)
+        // Only a run that saved something there loses it (the engine showcase saves nothing).
+        if (DataFolder.fallback is { } standIn && File.Exists(Path.Combine(standIn, PlayerPrefs.FileName)))
         {
             line = "Closed; progress NOT kept: " + DataFolder.problem + " Pass --data-dir with a folder that can be created.";
             return false;

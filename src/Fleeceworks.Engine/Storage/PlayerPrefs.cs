@@ -20,7 +20,7 @@ namespace Fleeceworks.Engine;
 /// </remarks>
 public static class PlayerPrefs
 {
-    internal const string FileName = "prefs.json";
+    public const string FileName = "prefs.json";
     internal const int FormatVersion = 1;
 
     private enum Kind : byte
