@@ -14,6 +14,7 @@ public static class GameStatics
         FPSWatcher.ResetStatics();
         ConfigManager.ResetStatics();
         GameSave.ResetStatics();
+        SaveRecovery.ResetStatics();
         QuestData.ResetStatics();
         ModelDataManager.ResetStatics();
         DateTimeNew.ResetStatics();

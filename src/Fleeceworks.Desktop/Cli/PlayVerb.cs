@@ -36,6 +36,7 @@ internal sealed class PlayVerb : Verb
     public override int Run(ParseResult parse, SharedOptions shared)
     {
         var settings = shared.ToSettings(parse);
+        settings.lockDataFolder = true;
         var options = _game.ToLaunchOptions(parse);
         var autoplay = parse.GetResult(_autoplay) == null ? GameContent.Autoplay.None
             : parse.GetValue(_autoplay) == AutoplayShear ? GameContent.Autoplay.ShearOnly : GameContent.Autoplay.All;

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Fleeceworks.Desktop.Hosting;
+using Fleeceworks.Engine;
 
 namespace Fleeceworks.Desktop.Cli;
 
@@ -67,9 +69,25 @@ internal sealed class SimulateVerb : Verb
             reportPath = parse.GetValue(_report),
             progressBar = !Console.IsErrorRedirected,
         };
-        var report = Simulator.Run(options, Console.Error);
-        Console.WriteLine(report.Summary());
-        return 0;
+        if (options.dataDir != null && DataFolderClaim.Claim(options.dataDir) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return WindowHost.MissingPrerequisite;
+        }
+        try
+        {
+            var report = Simulator.Run(options, Console.Error);
+            Console.WriteLine(report.Summary());
+            // A stand-in temporary folder saved fine, but it goes at exit.
+            var lost = report.saveError.Length > 0 ? report.saveError : DataFolder.fallback != null ? DataFolder.problem : null;
+            if (lost == null) return 0;
+            Console.Error.WriteLine("simulate: the game was NOT kept: " + lost);
+            return DataFolderClaim.NotSaved;
+        }
+        finally
+        {
+            DataFolder.Release();
+        }
     }
 
     private static float ParseMinutes(ArgumentResult result)

@@ -393,7 +393,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_quitNotified || !_started) return;
         _quitNotified = true;
         Engine.Application.NotifyQuit();
-        Debug.Log("Closed; progress saved.");
+        if (DataFolderClaim.Outcome(out var line))
+        {
+            Debug.Log(line);
+        }
+        else
+        {
+            Debug.LogError(line);
+            if (exitCode == 0) exitCode = DataFolderClaim.NotSaved;
+        }
     }
 
     protected override void Dispose(bool disposing)

@@ -22,6 +22,9 @@ internal sealed class HostSettings
 
     public List<ScriptedTap> taps = new();
 
+    /// <summary>The run keeps a game in the data folder: one such run per folder at a time.</summary>
+    public bool lockDataFolder;
+
     public bool capture => capturePath != null;
 }
 

@@ -19,6 +19,11 @@ internal static class WindowHost
 
     public static int Run(HostSettings settings, Func<IHostedContent> content)
     {
+        if (settings.lockDataFolder && DataFolderClaim.Claim(settings.dataDir) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return MissingPrerequisite;
+        }
         // Opening the window takes a good part of the start; the engine, the fonts and the pictures get
         // ready on workers meanwhile. None of them touches what another one does.
         // Pictures painted by an earlier start of the same build are read back instead of painted.
@@ -51,12 +56,14 @@ internal static class WindowHost
                 {
                     return NoWindow(e, startup);
                 }
-                return FinishCapture(game) ?? game.exitCode;
             }
+            // Read after disposing: the last save (and what became of it) may happen there.
+            return FinishCapture(game) ?? game.exitCode;
         }
         finally
         {
             if (startup.fonts.IsCompletedSuccessfully) startup.fonts.Result.chain?.Dispose();
+            DataFolder.Release();
         }
     }
 

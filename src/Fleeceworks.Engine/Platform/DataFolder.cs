@@ -14,6 +14,8 @@ public static class DataFolder
     private static readonly object Gate = new();
     private static string? _chosen;
     private static string? _ready;
+    private static string? _problem;
+    private static string? _fallback;
 
     /// <summary>The current data folder, created on first use.</summary>
     public static string Path
@@ -24,6 +26,31 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// Why progress kept in the data folder will not be found again (it cannot be written, or a temporary folder
+    /// stands in for one that could not be created); null when the folder is fine. Known once <see cref="Path"/> is.
+    /// </summary>
+    public static string? problem
+    {
+        get
+        {
+            lock (Gate)
+            {
+                _ready ??= Prepare(_chosen ?? Default());
+                return _problem;
+            }
+        }
+    }
+
+    /// <summary>The temporary folder standing in for one that could not be created, or null.</summary>
+    public static string? fallback
+    {
+        get
+        {
+            lock (Gate) return _fallback;
+        }
+    }
+
     /// <summary>Makes <paramref name="path"/> (resolved against the working folder) the data folder.</summary>
     public static void Use(string path)
     {
@@ -31,8 +58,36 @@ public static class DataFolder
         var full = IOPath.GetFullPath(path);
         lock (Gate)
         {
+            // Choosing the same folder again keeps what was found out about it (and its stand-in, if any).
+            if (_chosen == full && _ready != null) return;
             _chosen = full;
             _ready = null;
+            _problem = null;
+        }
+    }
+
+    /// <summary>
+    /// The end of the process: the lock on the folder is let go, and a temporary stand-in folder is removed
+    /// with the log in it (nothing there would be found again).
+    /// </summary>
+    public static void Release()
+    {
+        DataFolderLock.Release();
+        string? fallback;
+        lock (Gate)
+        {
+            fallback = _fallback;
+            _fallback = null;
+        }
+        if (fallback == null) return;
+        Debug.CloseLogFile();
+        try
+        {
+            Directory.Delete(fallback, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("The temporary data folder " + fallback + " could not be removed: " + e.Message);
         }
     }
 
@@ -70,11 +125,14 @@ public static class DataFolder
         {
             _chosen = null;
             _ready = null;
+            _problem = null;
+            _fallback = null;
         }
     }
 
     private static string Prepare(string path)
     {
+        _problem = null;
         string reason;
         if (path.Length == 0)
         {
@@ -85,19 +143,44 @@ public static class DataFolder
             try
             {
                 CreatePrivate(path);
+                if (CannotWrite(path) is { } denied)
+                {
+                    // Found out now rather than by the first save a minute into the game.
+                    _problem = "The data folder " + path + " cannot be written (" + denied + "): progress will not be saved.";
+                    Debug.LogError(_problem);
+                }
                 return path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                reason = e.Message;
+                reason = e.Message.TrimEnd('.');
             }
         }
 
         // Playing on is better than stopping at start-up; the message tells the player nothing will be kept.
         var fallback = TempFallback();
-        Debug.LogError("The data folder " + (path.Length == 0 ? "(none)" : path) + " could not be created: " + reason
-            + ". Using " + fallback + " for this run; progress saved there will not be found next time.");
+        if (fallback != IOPath.GetTempPath()) _fallback = fallback;
+        _problem = "The data folder " + (path.Length == 0 ? "(none)" : path) + " could not be created: " + reason
+            + ". Using " + fallback + " for this run; it is removed at exit, so progress will not be kept.";
+        Debug.LogError(_problem);
         return fallback;
+    }
+
+    // Null when a file can be made in the folder, else why not.
+    private static string? CannotWrite(string path)
+    {
+        var probe = IOPath.Combine(path, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message.TrimEnd('.');
+        }
     }
 
     private static void CreatePrivate(string path)

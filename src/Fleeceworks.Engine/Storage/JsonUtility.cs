@@ -56,6 +56,68 @@ public static class JsonUtility
     }
 
     /// <summary>
+    /// Reads a new <typeparamref name="T"/> from <paramref name="json"/> without logging; false with the
+    /// reason when the text is not such a record.
+    /// </summary>
+    public static bool TryFromJson<T>(string? json, out T? value, out string reason)
+    {
+        value = default;
+        if (!TryRead(json, typeof(T), out var read, out reason)) return false;
+        if (read is not T typed)
+        {
+            reason = "the text is not a " + typeof(T).Name;
+            return false;
+        }
+        value = typed;
+        return true;
+    }
+
+    /// <summary>
+    /// The path of the first stored float of <paramref name="record"/> that is NaN or infinite ("money",
+    /// "GarbagePos[2].y"), looking into nested records, vectors, arrays and lists; null when all are finite.
+    /// </summary>
+    public static string? FindNonFinite(object? record) => FindNonFinite(record, "");
+
+    private static string? FindNonFinite(object? value, string path)
+    {
+        switch (value)
+        {
+            case null or string:
+                return null;
+            case float f:
+                return float.IsFinite(f) ? null : path;
+            case double d:
+                return double.IsFinite(d) ? null : path;
+            case Vector2 v2:
+                return FindNonFinite(v2.X, path + ".x") ?? FindNonFinite(v2.Y, path + ".y");
+            case Vector3 v3:
+                return FindNonFinite(v3.X, path + ".x") ?? FindNonFinite(v3.Y, path + ".y") ?? FindNonFinite(v3.Z, path + ".z");
+            case System.Collections.IDictionary map:
+                foreach (System.Collections.DictionaryEntry item in map)
+                {
+                    if (FindNonFinite(item.Value, path + "[" + item.Key + "]") is { } found) return found;
+                }
+                return null;
+            case System.Collections.IEnumerable list:
+                var i = 0;
+                foreach (var item in list)
+                {
+                    if (FindNonFinite(item, path + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]") is { } found) return found;
+                    i++;
+                }
+                return null;
+        }
+        var info = Options.GetTypeInfo(value.GetType());
+        if (info.Kind != JsonTypeInfoKind.Object) return null;
+        foreach (var property in info.Properties)
+        {
+            var field = (FieldInfo)property.AttributeProvider!;
+            if (FindNonFinite(field.GetValue(value), path.Length == 0 ? field.Name : path + "." + field.Name) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
     /// Sets the fields of <paramref name="target"/> that <paramref name="json"/> names; the others keep their
     /// values, also inside nested records. Unreadable text leaves the target as it was (with a warning).
     /// </summary>

@@ -11,13 +11,16 @@ namespace Fleeceworks.Engine;
 /// </summary>
 /// <remarks>
 /// File layout: <c>{"version":1,"ints":{…},"floats":{…},"strings":{…}}</c>, keys sorted. Non-finite floats
-/// are written as the strings "NaN", "Infinity" and "-Infinity". A file that cannot be read is renamed to
-/// <c>prefs.json.bad-yyyyMMdd-HHmmss</c> and the previous good file (<c>prefs.json.bak</c>) is used instead.
-/// The file is read on first access and stays bound to the data folder of that moment until <see cref="Reset"/>.
+/// are written as the strings "NaN", "Infinity" and "-Infinity". A file that cannot be read (or a folder in
+/// its place) is renamed to <c>prefs.json.bad-yyyyMMdd-HHmmss</c>; a missing or unreadable file is then
+/// replaced by the newest whole copy: a complete <c>prefs.json.tmp</c> left by a save cut off before its
+/// rename, else the previous good file <c>prefs.json.bak</c>. An empty store that stands in for what could not
+/// be read never replaces the backup. The file is read on first access and stays bound to the data folder of
+/// that moment until <see cref="Reset"/>.
 /// </remarks>
 public static class PlayerPrefs
 {
-    internal const string FileName = "prefs.json";
+    public const string FileName = "prefs.json";
     internal const int FormatVersion = 1;
 
     private enum Kind : byte
@@ -42,6 +45,16 @@ public static class PlayerPrefs
 
     // False when the file on disk is one we could not read: it must not replace the good backup.
     private static bool _diskFileIsGood;
+
+    // True while the values stand in for data that could not be read: the backup is not replaced this run.
+    private static bool _keepBackup;
+
+    private static PrefsRecovery? _recovery;
+
+    // Whole stores found beside the file at load (a cut-off save, then the backup), newest first.
+    private static readonly List<Dictionary<string, Entry>> _copies = new();
+
+    private static string? _saveFailure;
 
     internal static bool IsDirty
     {
@@ -114,6 +127,79 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>
+    /// Why values changed in memory are not on disk: the failure of the last save, while it has not been
+    /// followed by one that worked. Null when everything is saved (or nothing changed).
+    /// </summary>
+    public static string? unsavedReason
+    {
+        get
+        {
+            lock (Gate) return _entries != null && _dirty ? _saveFailure : null;
+        }
+    }
+
+    /// <summary>
+    /// What the first read did when the file could not be used as it stood (missing while copies of it exist,
+    /// unreadable, a folder): null when it was whole, or the data folder fresh.
+    /// </summary>
+    public static PrefsRecovery? recovery
+    {
+        get
+        {
+            lock (Gate)
+            {
+                Loaded();
+                return _recovery;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The string under <paramref name="key"/> in the whole copies of the store found beside the file at load:
+    /// a save cut off before its rename, then the backup, newest first (the values in use are not among them).
+    /// For taking back a value that the caller cannot read in the file.
+    /// </summary>
+    public static List<string> GetStringFromCopies(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var found = new List<string>();
+        lock (Gate)
+        {
+            Loaded();
+            foreach (var copy in _copies)
+            {
+                if (copy.TryGetValue(key, out var e) && e.Kind == Kind.String) found.Add(e.Text!);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// The caller found values in the loaded file that it cannot read. The file is set aside as
+    /// <c>prefs.json.bad-…</c> (the values stay in memory, and are written at once) and is never copied over
+    /// the backup. With <paramref name="keepBackup"/> (some values stand in for data that is lost) the backup
+    /// is not replaced for the rest of the run at all. Returns where the file went, or null.
+    /// </summary>
+    public static string? SetAsideDamaged(bool keepBackup)
+    {
+        lock (Gate)
+        {
+            Loaded();
+            _keepBackup |= keepBackup;
+            _diskFileIsGood = false;
+            string? aside = null;
+            if (File.Exists(_path))
+            {
+                aside = SetAside(_path, out var failure);
+                if (aside == null) Debug.LogWarning("PlayerPrefs: " + _path + " could not be set aside: " + failure);
+            }
+            _dirty = true;
+            WriteLocked();
+            return aside;
+        }
+    }
+
     /// <summary>Forgets the loaded values without saving; the next access reads the current data folder again.</summary>
     internal static void Reset()
     {
@@ -123,6 +209,10 @@ public static class PlayerPrefs
             _path = "";
             _dirty = false;
             _diskFileIsGood = false;
+            _keepBackup = false;
+            _recovery = null;
+            _copies.Clear();
+            _saveFailure = null;
         }
     }
 
@@ -151,77 +241,122 @@ public static class PlayerPrefs
         _path = IOPath.Combine(DataFolder.Path, FileName);
         _dirty = false;
         _diskFileIsGood = false;
-        TryDelete(_path + ".tmp"); // an interrupted save; prefs.json itself is still whole
+        _keepBackup = false;
+        _recovery = null;
+        _copies.Clear();
+        _saveFailure = null;
 
-        if (!File.Exists(_path))
+        var tempPath = _path + ".tmp";
+        var backupPath = _path + ".bak";
+        // A complete .tmp is a save cut off before its rename: newer than the backup, so it comes first.
+        var temp = ReadCopy(tempPath, out _);
+        var backup = ReadCopy(backupPath, out var backupReason);
+
+        string problem;
+        if (File.Exists(_path))
         {
+            if (TryReadFile(_path, out var entries, out var reason))
+            {
+                _entries = entries;
+                _diskFileIsGood = true;
+                TryDelete(tempPath);
+                AddCopies(temp, backup);
+                return _entries;
+            }
+            problem = "could not be read: " + reason;
+        }
+        else if (Directory.Exists(_path))
+        {
+            problem = "is a folder, not a file";
+        }
+        else if (temp == null && !File.Exists(backupPath))
+        {
+            // A fresh folder, or a first save cut off half-way: nothing was ever whole here.
+            TryDelete(tempPath);
             _entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
             return _entries;
         }
-
-        if (TryReadFile(_path, out var entries, out var reason))
+        else
         {
-            _entries = entries;
-            _diskFileIsGood = true;
-            return _entries;
+            problem = "is missing";
         }
 
-        var aside = SetAside(_path, out var asideFailure);
-        var kept = aside != null ? "The file was kept as " + aside : "The file could not be set aside (" + asideFailure + ")";
-        var backup = _path + ".bak";
-        var backupReason = "";
-        if (File.Exists(backup) && TryReadFile(backup, out entries, out backupReason))
+        var intro = "PlayerPrefs: " + _path + " " + problem;
+        if (File.Exists(_path) || Directory.Exists(_path))
         {
-            Debug.LogWarning("PlayerPrefs: " + _path + " could not be read: " + reason + ". " + kept
-                + "; loaded the backup " + backup + " instead.");
-            _entries = entries;
+            var aside = SetAside(_path, out var asideFailure);
+            intro += aside != null ? ". The file was kept as " + aside : ". The file could not be set aside (" + asideFailure + ")";
+        }
+        var source = temp != null ? tempPath : backup != null ? backupPath : null;
+        if (source != null)
+        {
+            Debug.LogWarning(intro + "; loaded " + (source == tempPath ? "the interrupted save " : "the backup ") + source + " instead.");
+            _entries = temp ?? backup;
+            if (temp != null) AddCopies(null, backup);
             // Put the recovered values back in place now, so a quit before the next save does not leave no file.
             _dirty = true;
             WriteLocked();
         }
         else
         {
-            var why = File.Exists(backup) ? "the backup " + backup + " could not be read either: " + backupReason : "there is no backup";
-            Debug.LogWarning("PlayerPrefs: " + _path + " could not be read: " + reason + ". " + kept
-                + "; " + why + ", so the preferences start empty.");
+            var why = File.Exists(backupPath) ? "the backup " + backupPath + " could not be read either: " + backupReason : "there is no backup";
+            Debug.LogWarning(intro + "; " + why + ", so the preferences start empty.");
             _entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            // The empty store stands in for what could not be read: an unreadable backup is left for rescue by hand.
+            _keepBackup = File.Exists(backupPath);
         }
-        return _entries;
+        _recovery = new PrefsRecovery(_path + " " + problem, source);
+        return _entries!;
+    }
+
+    private static Dictionary<string, Entry>? ReadCopy(string path, out string reason)
+    {
+        reason = "";
+        if (!File.Exists(path)) return null;
+        return TryReadFile(path, out var entries, out reason) ? entries : null;
+    }
+
+    private static void AddCopies(Dictionary<string, Entry>? temp, Dictionary<string, Entry>? backup)
+    {
+        if (temp != null) _copies.Add(temp);
+        if (backup != null) _copies.Add(backup);
     }
 
     private static void WriteLocked()
     {
         var temp = _path + ".tmp";
+        var backup = _path + ".bak";
         try
         {
             var bytes = Serialize(_entries!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                // On disk before the rename: a power cut must find either the old file or the whole new one.
-                stream.Flush(flushToDisk: true);
-            }
+            // On disk before the rename: a power cut must find either the old file or the whole new one.
+            DiskSync.WriteFile(temp, bytes);
 
-            if (_diskFileIsGood && File.Exists(_path))
+            if (_diskFileIsGood && !_keepBackup && File.Exists(_path))
             {
                 try
                 {
-                    File.Copy(_path, _path + ".bak", overwrite: true);
+                    // Written and flushed like the new file, so a power cut cannot leave an empty backup behind.
+                    DiskSync.WriteFile(backup, File.ReadAllBytes(_path));
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     // Losing the backup is bad; losing the new values would be worse, so the save goes on.
-                    Debug.LogWarning("PlayerPrefs: could not keep the previous " + _path + " as " + _path + ".bak: " + e.Message);
+                    Debug.LogWarning("PlayerPrefs: could not keep the previous " + _path + " as " + backup + ": " + e.Message);
                 }
             }
 
-            File.Move(temp, _path, overwrite: true);
+            DiskSync.Rename(temp, _path);
             _dirty = false;
             _diskFileIsGood = true;
+            _saveFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError("PlayerPrefs: could not save " + _path + ": " + e.Message + " The values are kept in memory.");
+            var failure = "could not save " + _path + ": " + e.Message;
+            // A folder that stays read-only would repeat this every minute; a new reason is told again.
+            if (failure != _saveFailure) Debug.LogError("PlayerPrefs: " + failure + " The values are kept in memory.");
+            _saveFailure = failure;
             TryDelete(temp);
         }
     }
@@ -375,10 +510,11 @@ public static class PlayerPrefs
             if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
             {
                 // Taken between the check and the move; try the next name.
             }
@@ -403,4 +539,10 @@ public static class PlayerPrefs
             // Harmless: the next save truncates it, and a stray temp file is never read.
         }
     }
+}
+
+/// <summary>What the store's first read did instead of using the file: the problem, and the copy it loaded (null: it started empty).</summary>
+public sealed record PrefsRecovery(string problem, string? source)
+{
+    public bool restored => source != null;
 }

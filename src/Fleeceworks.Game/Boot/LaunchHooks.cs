@@ -20,5 +20,6 @@ internal static class LaunchHooks
         RedpacketManager.Instance.LoadData();
         BaseAnalytics.LoadCache();
         WeChatDataManager.Init();
+        SaveRecovery.Finish();
     }
 }

@@ -64,11 +64,9 @@ public class RedpacketManager : Singleton<RedpacketManager>
     /// <summary>Replaces the record with the stored one when there is one that reads.</summary>
     public void LoadData()
     {
-        var text = PlayerPrefs.GetString(StoreKey, "");
-        if (string.IsNullOrEmpty(text)) return;
-        var loaded = JsonUtility.FromJson<RedpacketData>(text);
+        var loaded = SaveManager.Instance.LoadRecord<RedpacketData>(StoreKey);
         if (loaded != null) redpacketData = loaded;
     }
 
-    public void SaveData() => PlayerPrefs.SetString(StoreKey, JsonUtility.ToJson(redpacketData));
+    public void SaveData() => SaveManager.Instance.SaveRecord(StoreKey, redpacketData);
 }

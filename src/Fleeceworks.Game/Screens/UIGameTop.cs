@@ -89,7 +89,7 @@ namespace Panel
 
         public void OnCollectMoney(Vector3 worldPos, float money, float redpacket, int productCount)
         {
-            MoneyBooking.Book(money, redpacket, fromPlant: true);
+            if (!MoneyBooking.Book(money, redpacket, fromPlant: true)) return;
             AudioManager.Instance.MoneyPlay("money");
             if (redpacket > 0f)
             {
@@ -131,11 +131,23 @@ namespace Panel
     /// <summary>The shared first steps of booking a collection: balances, quest counters, save.</summary>
     internal static class MoneyBooking
     {
-        internal static void Book(float money, float redpacket, bool fromPlant)
+        /// <summary>
+        /// Books the sums; false (with an error, nothing changed) when a balance would stop being a finite
+        /// number: an infinite balance is stored for good and no later booking could bring it back.
+        /// </summary>
+        internal static bool Book(float money, float redpacket, bool fromPlant)
         {
             var save = GameSave.Data;
-            save.money += money;
-            save.redpacket += redpacket;
+            var newMoney = save.money + money;
+            var newRedpacket = save.redpacket + redpacket;
+            if (!float.IsFinite(newMoney) || !float.IsFinite(newRedpacket))
+            {
+                Debug.LogError(string.Create(CultureInfo.InvariantCulture,
+                    $"MoneyBooking: refused to book {money} money and {redpacket} red-packet units onto {save.money} and {save.redpacket}: the balance would not be a finite number."));
+                return false;
+            }
+            save.money = newMoney;
+            save.redpacket = newRedpacket;
             var record = GameSave.questData;
             // The counters are stored as 32-bit whole numbers; a long game reaches their ceiling, where they
             // stay instead of wrapping to a negative total.
@@ -149,6 +161,7 @@ namespace Panel
             else record.UnPlantMoney = Add(record.UnPlantMoney, wholeMoney);
             GameSave.Save();
             GameSave.SaveQuest();
+            return true;
         }
 
         private static int Whole(float amount) => (int)Math.Clamp(Math.Truncate((double)amount), int.MinValue, int.MaxValue);

@@ -43,7 +43,7 @@ namespace Panel
 
         public void OnCollectMoney(Vector3 pos, float money, float redpacket, int productCount)
         {
-            MoneyBooking.Book(money, redpacket, fromPlant: false);
+            if (!MoneyBooking.Book(money, redpacket, fromPlant: false)) return;
             if (money > 0f || redpacket > 0f) AudioManager.Instance.MoneyPlay("money");
             if (redpacket > 0f)
             {

@@ -62,6 +62,9 @@ public sealed class SimulationReport
     /// <summary>Steady frames that allocated anything at all.</summary>
     public long steadyFramesAllocating;
 
+    /// <summary>Why the records written at the end are not on disk; empty when they are.</summary>
+    public string saveError = "";
+
     public string ToJson() => JsonUtility.ToJson(this, prettyPrint: true);
 
     /// <summary>A few lines for the terminal.</summary>

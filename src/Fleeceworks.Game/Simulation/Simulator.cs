@@ -84,6 +84,7 @@ public static class Simulator
 
             // A session ends like closing the app: the records are written.
             Application.NotifyQuit();
+            report.saveError = PlayerPrefs.unsavedReason ?? "";
             if (options.reportPath != null) File.WriteAllText(options.reportPath, report.ToJson());
             return report;
         }

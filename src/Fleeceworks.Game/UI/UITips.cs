@@ -1,3 +1,4 @@
+using System.Collections;
 using VornEvents;
 
 /// <summary>
@@ -24,6 +25,21 @@ public class UITips : Behaviour
     protected override void OnEnable() => GlobalEvent.Addlistener(GameEvents.OnShowTips, _onShowTips!);
 
     protected override void OnDisable() => GlobalEvent.Removelistener(GameEvents.OnShowTips, _onShowTips!);
+
+    // What the start could not read or will not be able to save is told as soon as the game screen is up.
+    protected override void Start() => StartCoroutine(ShowStartNotices());
+
+    private IEnumerator ShowStartNotices()
+    {
+        // From the next frame: the canvas is laid out only after the first, and the rise is measured from it.
+        yield return null;
+        while (SaveRecovery.TakeNotice(out var notice))
+        {
+            GlobalEvent.Dispatcher(GameEvents.OnShowTips, notice);
+            // One at a time: tips start at the same place and would cover each other.
+            yield return new WaitForSeconds(RiseTime);
+        }
+    }
 
     public void OnShowTips(string value)
     {

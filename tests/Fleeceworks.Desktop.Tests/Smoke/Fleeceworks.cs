@@ -23,9 +23,12 @@ internal static class Fleeceworks
     public sealed record Result(int exitCode, string output);
 
     /// <summary>Runs to the end (or kills it after <paramref name="timeout"/> and fails).</summary>
-    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    public static Result Run(string? display, TimeSpan timeout, params string[] args) => RunVia([], display, timeout, args);
+
+    /// <summary>As <see cref="Run"/>, started through <paramref name="launcher"/> (a program and its arguments, e.g. setpriv …).</summary>
+    public static Result RunVia(IReadOnlyList<string> launcher, string? display, TimeSpan timeout, params string[] args)
     {
-        using var p = Start(display, args);
+        using var p = Start(launcher, display, args);
         var output = new StringBuilder();
         p.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
         p.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
@@ -40,15 +43,19 @@ internal static class Fleeceworks
         lock (output) return new Result(p.ExitCode, output.ToString());
     }
 
-    public static Process Start(string? display, params string[] args)
+    public static Process Start(string? display, params string[] args) => Start([], display, args);
+
+    public static Process Start(IReadOnlyList<string> launcher, string? display, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(launcher.Count > 0 ? launcher[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        for (var i = 1; i < launcher.Count; i++) psi.ArgumentList.Add(launcher[i]);
+        if (launcher.Count > 0) psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(Dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display != null) psi.Environment["DISPLAY"] = display;

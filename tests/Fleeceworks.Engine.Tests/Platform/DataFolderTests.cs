@@ -88,6 +88,29 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(Directory.Exists(path));
         Assert.StartsWith(Path.GetTempPath(), path);
         Assert.Equal(path, DataFolder.Path); // decided once, not once per call
+        Assert.Equal(path, DataFolder.fallback);
+        Assert.Contains("progress will not be kept", DataFolder.problem);
+
+        // Nothing in it would ever be found again: it goes when the process ends.
+        DataFolder.Release();
+        Assert.False(Directory.Exists(path));
+    }
+
+    [Fact]
+    public void A_second_holder_of_a_data_folder_is_refused_until_the_first_lets_go()
+    {
+        var lockFile = Path.Combine(_root, DataFolderLock.FileName);
+        // The OS lock conflicts between two handles as it does between two processes.
+        using (new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.False(DataFolderLock.TryAcquire(_root, out var refusal));
+            Assert.Contains("already running on the data folder " + _root, refusal);
+        }
+
+        Assert.True(DataFolderLock.TryAcquire(_root, out _));
+        Assert.Throws<IOException>(() => new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+        DataFolderLock.Release();
+        new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None).Dispose();
     }
 
     [Fact]

@@ -229,12 +229,13 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void Missing_file_starts_empty_and_a_leftover_temp_file_is_ignored()
+    public void A_fresh_folder_or_a_torn_first_save_starts_empty_in_silence()
     {
-        File.WriteAllText(Prefs + ".tmp", """{"version":1,"ints":{"k":5}}""");
+        File.WriteAllText(Prefs + ".tmp", "{\"version\":1,\"ints\":{\"k\":");
         using var log = Debug.Capture();
 
         Assert.False(PlayerPrefs.HasKey("k"));
+        Assert.Null(PlayerPrefs.recovery);
         Assert.Empty(log.Entries);
         Assert.False(File.Exists(Prefs + ".tmp"));
 
@@ -243,6 +244,7 @@ public sealed class PlayerPrefsTests : IDisposable
         File.WriteAllText(Prefs + ".tmp", "torn half of a later sa");
         Reload();
         Assert.Equal(1, PlayerPrefs.GetInt("k"));
+        Assert.Null(PlayerPrefs.recovery);
         Assert.Empty(log.Entries);
     }
 
@@ -264,10 +266,12 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Contains(Prefs, error.Message);
         Assert.Equal(1, PlayerPrefs.GetInt("k"));
         Assert.True(PlayerPrefs.IsDirty);
+        Assert.Contains(Prefs, PlayerPrefs.unsavedReason);
 
         if (failure == "temp path is a directory") Directory.Delete(Prefs + ".tmp");
         else Directory.CreateDirectory(_folder.Root);
         PlayerPrefs.Save();
+        Assert.Null(PlayerPrefs.unsavedReason);
         Reload();
         Assert.Equal(1, PlayerPrefs.GetInt("k"));
     }

@@ -152,6 +152,7 @@ public class SaveStorageTests : GameTest
         PlayerPrefs.SetString("sheepFoldDataSheepFoldData", "{\"sheepType\":[2,3]}");
 
         GameSave.Load();
+        SaveRecovery.Finish();
 
         Assert.Equal(3000f, GameSave.Data.money);
         Assert.Equal(40003, GameSave.questData.leadQuestID);
@@ -162,8 +163,29 @@ public class SaveStorageTests : GameTest
         Assert.Equal("offTime", GameSave.timeData.offTime);
         Assert.Equal([2, 3], GameSave.sheepFoldData.sheepType);
         Assert.Empty(GameSave.sheepFoldData.GarbagePos);
+        // One line for all of them, naming each.
+        var warning = Assert.Single(log.Warnings);
         foreach (var key in (string[])["gameSaveData", "withdrawalWithdrawalData", "timeTimeData"])
-            Assert.Contains(log.Warnings, w => w.Contains(key, StringComparison.Ordinal));
+            Assert.Contains(key, warning);
+    }
+
+    [Fact]
+    public void A_record_holding_a_float_that_is_not_finite_is_not_written_and_the_last_good_text_stays()
+    {
+        GameSave.Data.money = 42f;
+        GameSave.SaveAll();
+        var good = PlayerPrefs.GetString("gameSaveData");
+
+        GameSave.Data.money = float.PositiveInfinity;
+        GameSave.timeData.doubleProduceTimer = 5f;
+        GameSave.SaveAll();
+        GameSave.SaveAll();
+
+        Assert.Equal(good, PlayerPrefs.GetString("gameSaveData"));
+        Assert.Contains("\"doubleProduceTimer\":5", PlayerPrefs.GetString("timeTimeData"));
+        var error = Assert.Single(log.Errors); // once, not once a minute
+        Assert.Contains("gameSaveData", error);
+        Assert.Contains("money", error);
     }
 
     [Fact]

@@ -73,6 +73,30 @@ public sealed class TopBarTests : GameTest
         Assert.Equal(5e9f + 3000f, GameSave.Data.money, 1e3f);
     }
 
+    [Theory]
+    [InlineData(GameEvents.OnCollectMoney, float.MaxValue, float.MaxValue, 0f)]
+    [InlineData(GameEvents.OnCollectMoney, 3000f, float.NaN, 0f)]
+    [InlineData(GameEvents.OnCollectMoneyByUI, 3000f, 0f, float.PositiveInfinity)]
+    [InlineData(GameEvents.OnCollectMoneyByUI, -float.MaxValue, -float.MaxValue, 0f)]
+    public void A_booking_that_would_leave_a_balance_not_finite_is_refused_with_an_error(string source, float balance, float money, float redpacket)
+    {
+        using var game = GameTestHost.Start(host);
+        GameSave.Data.money = balance;
+        var before = (GameSave.Data.money, GameSave.Data.redpacket, GameSave.questData.allmoney, GameSave.questData.allredpacket);
+
+        GlobalEvent.Dispatcher(source, MapLayout.PlantPosition(1), money, redpacket, 3);
+
+        Assert.Equal(before, (GameSave.Data.money, GameSave.Data.redpacket, GameSave.questData.allmoney, GameSave.questData.allredpacket));
+        Assert.Contains(game.Errors, e => e.StartsWith("MoneyBooking: refused", StringComparison.Ordinal));
+        Assert.Equal(0, Top.moneyFly!.InFlight + Fly.moneyFly!.InFlight + Top.redpacketFly!.InFlight + Fly.redpacketFly!.InFlight);
+        game.Step(1.5f);
+        Assert.Empty(ActiveLabels());
+
+        // The line goes on booking what it can.
+        GlobalEvent.Dispatcher(source, MapLayout.PlantPosition(1), -1f, 1f, 3);
+        Assert.Equal(balance - 1f, GameSave.Data.money);
+    }
+
     [Fact]
     public void A_window_reward_books_to_the_other_source_and_a_zero_grant_makes_no_sound()
     {

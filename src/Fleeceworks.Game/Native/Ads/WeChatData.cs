@@ -52,13 +52,11 @@ public class WeChatDataManager : SingletonBehaviour<WeChatDataManager>
 
     public void LoadData()
     {
-        var text = PlayerPrefs.GetString(StoreKey);
-        if (string.IsNullOrEmpty(text)) return;
-        var loaded = JsonUtility.FromJson<WeChatData>(text);
+        var loaded = SaveManager.Instance.LoadRecord<WeChatData>(StoreKey);
         if (loaded != null) weChatData = loaded;
     }
 
-    public void SaveData() => PlayerPrefs.SetString(StoreKey, JsonUtility.ToJson(weChatData));
+    public void SaveData() => SaveManager.Instance.SaveRecord(StoreKey, weChatData);
 
     internal static void ResetStatics()
     {

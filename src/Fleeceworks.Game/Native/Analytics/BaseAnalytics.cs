@@ -21,9 +21,7 @@ public class BaseAnalytics : SingletonBehaviour<BaseAnalytics>, IAnalytics
     /// <summary>The start-up load; a missing or unreadable cache keeps the current one.</summary>
     public static void LoadCache()
     {
-        var text = PlayerPrefs.GetString(StoreKey);
-        if (string.IsNullOrEmpty(text)) return;
-        var loaded = JsonUtility.FromJson<EventCache>(text);
+        var loaded = SaveManager.Instance.LoadRecord<EventCache>(StoreKey);
         if (loaded != null) eventCache = loaded;
     }
 
@@ -59,7 +57,7 @@ public class BaseAnalytics : SingletonBehaviour<BaseAnalytics>, IAnalytics
     {
         if (eventCache.events.Contains(key)) return;
         eventCache.events.Add(key);
-        PlayerPrefs.SetString(StoreKey, JsonUtility.ToJson(eventCache));
+        SaveManager.Instance.SaveRecord(StoreKey, eventCache);
     }
 
     public virtual void TimerStart(string key)
