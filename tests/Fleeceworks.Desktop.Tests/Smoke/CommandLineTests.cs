@@ -32,11 +32,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(message, r.output);
     }
 
-    [Fact]
-    public void A_broken_font_file_is_one_clear_message_not_a_crash()
+    [Theory]
+    [InlineData("directory only")]
+    [InlineData("text file")]
+    [InlineData("real font cut short")]
+    public void A_broken_font_file_is_one_clear_message_not_a_crash(string kind)
     {
         var font = Path.Combine(_dir, "broken.ttf");
-        File.WriteAllBytes(font, new byte[] { 0, 1, 0, 0, 0, 9, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 });
+        File.WriteAllBytes(font, kind switch
+        {
+            "directory only" => new byte[] { 0, 1, 0, 0, 0, 9, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 },
+            "text file" => System.Text.Encoding.ASCII.GetBytes("root:x:0:0:root:/root:/bin/bash\ndaemon:x:1:1:daemon:/usr/sbin:/usr/sbin/nologin\n"),
+            _ => File.ReadAllBytes("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")[..2000],
+        });
         var r = Fleeceworks.Run(null, Limit, "demo", "--font", font, "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(3, r.exitCode);
         Assert.Contains("The font file " + font + " cannot be used", r.output);
