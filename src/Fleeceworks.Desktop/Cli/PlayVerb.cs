@@ -35,6 +35,7 @@ internal sealed class PlayVerb : Verb
 
     public override int Run(ParseResult parse, SharedOptions shared)
     {
+        if (_game.RefuseUnusableTables(parse, Console.Error) is { } refused) return refused;
         var settings = shared.ToSettings(parse);
         var options = _game.ToLaunchOptions(parse);
         var autoplay = parse.GetResult(_autoplay) == null ? GameContent.Autoplay.None

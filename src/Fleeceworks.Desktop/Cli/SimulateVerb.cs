@@ -54,6 +54,7 @@ internal sealed class SimulateVerb : Verb
 
     public override int Run(ParseResult parse, SharedOptions shared)
     {
+        if (_game.RefuseUnusableTables(parse, Console.Error) is { } refused) return refused;
         var launch = _game.ToLaunchOptions(parse);
         var options = new SimulationOptions
         {

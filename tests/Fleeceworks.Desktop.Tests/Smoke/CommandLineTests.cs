@@ -52,6 +52,43 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("   at ", r.output); // no stack trace
     }
 
+    [Theory]
+    [InlineData("play", "missing folder", "the folder does not exist")]
+    [InlineData("simulate", "empty Plant.csv", "Plant.csv: the file is empty")]
+    [InlineData("play", "broken GuideSetting.json", "GuideSetting.json: not a valid list of tutorial steps")]
+    [InlineData("simulate", "empty name", "--tables takes a folder of CSV tables, not an empty name")]
+    [InlineData("play", "empty name", "--tables takes a folder of CSV tables, not an empty name")]
+    public void Tables_the_game_cannot_use_are_refused_before_anything_starts(string verb, string fault, string message)
+    {
+        var tables = Path.Combine(_dir, "tables");
+        Directory.CreateDirectory(tables);
+        foreach (var table in ConfigTables.All) File.WriteAllText(Path.Combine(tables, ConfigTables.FileName(table)), ConfigTables.ReadText(ConfigTables.FileName(table), null));
+        File.WriteAllText(Path.Combine(tables, ConfigTables.GuideSettingFile), ConfigTables.ReadText(ConfigTables.GuideSettingFile, null));
+        switch (fault)
+        {
+            case "missing folder":
+                tables = Path.Combine(_dir, "nowhere");
+                break;
+            case "empty Plant.csv":
+                File.WriteAllText(Path.Combine(tables, "Plant.csv"), "");
+                break;
+            case "broken GuideSetting.json":
+                File.WriteAllText(Path.Combine(tables, ConfigTables.GuideSettingFile), "{\"guideDatas\": [");
+                break;
+            default:
+                tables = "";
+                break;
+        }
+        var data = Path.Combine(_dir, "data");
+
+        string[] args = verb == "simulate" ? [verb, "--minutes", "1"] : [verb, "--seconds", "1"];
+        var r = Fleeceworks.Run(null, Limit, [.. args, "--tables", tables, "--data-dir", data]);
+
+        Assert.Equal(1, r.exitCode);
+        Assert.Contains(message, r.output);
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json")), "a save was written: " + r.output);
+    }
+
     [Fact]
     public void Art_writes_every_atlas_with_an_index_of_its_sprites()
     {
