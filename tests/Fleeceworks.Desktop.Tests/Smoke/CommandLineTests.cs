@@ -90,6 +90,22 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_display_play_says_so_and_exits_3_while_a_capture_still_works()
+    {
+        var data = Path.Combine(_dir, "data");
+        var r = Fleeceworks.Run(null, Limit, "--skip-tutorial", "--seconds", "5", "--data-dir", data);
+        Assert.True(r.exitCode == 3, r.output);
+        Assert.Single(r.output.Split('\n'), l => l.Contains("No display to show the window on", StringComparison.Ordinal));
+        Assert.Contains("xvfb-run -a", r.output);
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json")), "the game ran unseen: " + r.output);
+
+        var shot = Path.Combine(_dir, "shot.png");
+        var captured = Fleeceworks.Run(null, Limit, "--skip-tutorial", "--capture", shot, "--seconds", "1", "--data-dir", data);
+        Assert.True(captured.exitCode == 0, captured.output);
+        Assert.True(new FileInfo(shot).Length > 10000, "no picture: " + captured.output);
+    }
+
+    [Fact]
     public void Art_writes_every_atlas_with_an_index_of_its_sprites()
     {
         var r = Fleeceworks.Run(null, Limit, "art", "--out", _dir);

@@ -51,8 +51,10 @@ internal static class Fleeceworks
         };
         psi.ArgumentList.Add(Dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // Without a display name the run has no display at all, as on a server.
         if (display != null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
         // No sound card on test machines: keep OpenAL and ALSA quiet about it.
         psi.Environment["ALSOFT_LOGLEVEL"] = "0";
         return Process.Start(psi)!;
