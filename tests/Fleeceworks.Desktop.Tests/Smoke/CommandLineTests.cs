@@ -106,6 +106,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public async Task Simulate_keeps_its_memory_flat_for_the_longest_session_it_accepts()
+    {
+        // Keeping a number per frame, 100000 minutes needed 2.9 GB before the first frame; here the heap may not pass 512 MB.
+        var limit = new Dictionary<string, string> { ["DOTNET_GCHeapHardLimit"] = "0x20000000" };
+        using var p = Fleeceworks.Start(null, limit, "simulate", "--minutes", "100000", "--skip-tutorial", "--data-dir", Path.Combine(_dir, "data"));
+        var output = p.StandardError.ReadToEndAsync();
+        var stopped = p.WaitForExit(TimeSpan.FromSeconds(6));
+        if (!stopped) p.Kill(entireProcessTree: true);
+        var text = await output;
+        Assert.False(stopped, "simulate stopped early: " + text);
+    }
+
+    [Fact]
     public void Art_writes_every_atlas_with_an_index_of_its_sprites()
     {
         var r = Fleeceworks.Run(null, Limit, "art", "--out", _dir);

@@ -40,7 +40,10 @@ internal static class Fleeceworks
         lock (output) return new Result(p.ExitCode, output.ToString());
     }
 
-    public static Process Start(string? display, params string[] args)
+    public static Process Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts it with extra environment variables.</summary>
+    public static Process Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -57,6 +60,7 @@ internal static class Fleeceworks
         psi.Environment.Remove("WAYLAND_DISPLAY");
         // No sound card on test machines: keep OpenAL and ALSA quiet about it.
         psi.Environment["ALSOFT_LOGLEVEL"] = "0";
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         return Process.Start(psi)!;
     }
 }
