@@ -25,6 +25,11 @@ internal static class CommandLineApp
         foreach (var verb in verbs)
         {
             var command = new Command(verb.name, verb.description);
+            if (verb.usesDataDir) command.Options.Add(shared.dataDir);
+            if (verb.opensWindow)
+            {
+                foreach (var option in shared.windowOptions) command.Options.Add(option);
+            }
             verb.AddOptions(command);
             command.SetAction(parse => verb.Run(parse, shared));
             root.Subcommands.Add(command);

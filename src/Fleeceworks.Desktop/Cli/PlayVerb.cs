@@ -27,6 +27,8 @@ internal sealed class PlayVerb : Verb
 
     public override bool isDefault => true;
 
+    public override bool opensWindow => true;
+
     public override void AddOptions(Command command)
     {
         _game.AddTo(command);

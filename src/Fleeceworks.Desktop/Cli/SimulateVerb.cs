@@ -43,6 +43,8 @@ internal sealed class SimulateVerb : Verb
 
     public override string description => "Play the game headless for --minutes of game time and print what the line made (money, wool, products, errors, speed)";
 
+    public override bool usesDataDir => true;
+
     public override void AddOptions(Command command)
     {
         command.Options.Add(_minutes);

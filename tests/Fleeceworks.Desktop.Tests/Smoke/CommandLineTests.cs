@@ -20,6 +20,33 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("art", false)]
+    [InlineData("simulate", false)]
+    [InlineData("validate-config", false)]
+    [InlineData("demo", true)]
+    [InlineData("play", true)]
+    public void Only_the_verbs_that_open_a_window_offer_the_window_options(string verb, bool window)
+    {
+        var r = Fleeceworks.Run(null, Limit, verb, "--help");
+        Assert.Equal(0, r.exitCode);
+        foreach (var option in new[] { "--window", "--capture", "--seconds", "--tap", "--log-level", "--font" })
+        {
+            Assert.True(r.output.Contains(option + " <", StringComparison.Ordinal) == window, verb + " --help and " + option + ":\n" + r.output);
+        }
+        Assert.Equal(verb is not ("art" or "validate-config"), r.output.Contains("--data-dir <", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Error_lines_end_in_one_full_stop()
+    {
+        var missing = Path.Combine(_dir, "no-such-font.ttf");
+        var r = Fleeceworks.Run(null, Limit, "demo", "--font", missing, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(3, r.exitCode);
+        Assert.Contains("The font file " + missing + " cannot be used", r.output);
+        Assert.DoesNotContain("..", r.output.Replace("…", "", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("--window", "540by960", "--window takes WIDTHxHEIGHT")]
     [InlineData("--tap", "2000,10@1", "--tap takes X,Y@SECONDS")]
     [InlineData("--tap", "10,10", "--tap takes X,Y@SECONDS")]
