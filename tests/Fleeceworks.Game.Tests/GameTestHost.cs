@@ -169,6 +169,13 @@ public sealed class GameTestHost : IDisposable
         Tick();
     }
 
+    /// <summary>Turns the mouse wheel over a screen point for one frame (y &gt; 0: away from the player).</summary>
+    public void ScrollScreen(Vector2 screen, float deltaY)
+    {
+        engine.Scroll(screen.X, screen.Y, deltaY);
+        Tick();
+    }
+
     /// <summary>Taps the centre of the UI element at <paramref name="path"/> (see <see cref="Find"/>).</summary>
     public void TapUI(string path)
     {

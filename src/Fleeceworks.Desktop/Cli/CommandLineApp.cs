@@ -19,12 +19,17 @@ internal static class CommandLineApp
         var root = new RootCommand(
             "羊毛工坊 (Fleeceworks) — an idle game about a wool factory, in a desktop window.\n\n"
             + "Without a command it plays the game. The window shows the game's portrait 9:16 screen; a left click is a tap, "
-            + "the mouse wheel scrolls lists, Esc is the back button, F3 shows frame figures. Progress is saved when the window closes.");
+            + "dragging the map or turning the mouse wheel over it pans the map, the wheel scrolls lists, Esc is the back button, F3 shows frame figures. Progress is saved when the window closes.");
         foreach (var option in shared.all) root.Options.Add(option);
 
         foreach (var verb in verbs)
         {
             var command = new Command(verb.name, verb.description);
+            if (verb.usesDataDir) command.Options.Add(shared.dataDir);
+            if (verb.opensWindow)
+            {
+                foreach (var option in shared.windowOptions) command.Options.Add(option);
+            }
             verb.AddOptions(command);
             command.SetAction(parse => verb.Run(parse, shared));
             root.Subcommands.Add(command);

@@ -27,6 +27,8 @@ internal sealed class PlayVerb : Verb
 
     public override bool isDefault => true;
 
+    public override bool opensWindow => true;
+
     public override void AddOptions(Command command)
     {
         _game.AddTo(command);
@@ -35,6 +37,7 @@ internal sealed class PlayVerb : Verb
 
     public override int Run(ParseResult parse, SharedOptions shared)
     {
+        if (_game.RefuseUnusableTables(parse, Console.Error) is { } refused) return refused;
         var settings = shared.ToSettings(parse);
         settings.lockDataFolder = true;
         var options = _game.ToLaunchOptions(parse);

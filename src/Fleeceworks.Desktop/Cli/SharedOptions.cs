@@ -6,21 +6,19 @@ using Fleeceworks.Engine;
 
 namespace Fleeceworks.Desktop.Cli;
 
-/// <summary>The options every verb takes.</summary>
+/// <summary>The options shared by the verbs: the data folder, and what a window is opened with.</summary>
 internal sealed class SharedOptions
 {
     public readonly Option<string?> dataDir = new("--data-dir")
     {
         Description = "Folder for saves and the log (default: " + DescribeDefaultDataDir() + ")",
         HelpName = "DIR",
-        Recursive = true,
     };
 
     public readonly Option<(int width, int height)> window = new("--window")
     {
         Description = "Window size in pixels, e.g. 540x960 (the game keeps its 9:16 screen and letterboxes the rest)",
         HelpName = "WxH",
-        Recursive = true,
         DefaultValueFactory = _ => (540, 960),
         CustomParser = ParseWindow,
     };
@@ -29,14 +27,12 @@ internal sealed class SharedOptions
     {
         Description = "Run --seconds of game time in fixed 1/60 s frames, write the last frame to this PNG and exit",
         HelpName = "PATH",
-        Recursive = true,
     };
 
     public readonly Option<float?> seconds = new("--seconds")
     {
         Description = "Seconds of game time to run: with --capture before the picture is taken (default 0), without it before the window closes",
         HelpName = "S",
-        Recursive = true,
         CustomParser = ParseSeconds,
     };
 
@@ -45,7 +41,6 @@ internal sealed class SharedOptions
         Description = "Tap the game screen at X,Y after S seconds of game time; X and Y are reference pixels of the "
             + "1080x1920 game screen measured from its TOP-LEFT corner, whatever the window size. Repeatable, e.g. --tap 540,1280@1.5",
         HelpName = "X,Y@S",
-        Recursive = true,
         AllowMultipleArgumentsPerToken = false,
         DefaultValueFactory = _ => new List<ScriptedTap>(),
         CustomParser = ParseTaps,
@@ -55,7 +50,6 @@ internal sealed class SharedOptions
     {
         Description = "Lowest level written to the console: info, warning or error (the log file has everything)",
         HelpName = "LEVEL",
-        Recursive = true,
         DefaultValueFactory = _ => "info",
     };
 
@@ -63,7 +57,6 @@ internal sealed class SharedOptions
     {
         Description = "A .ttf, .otf or .ttc font to draw with first (one with Chinese glyphs, if the system has none)",
         HelpName = "PATH",
-        Recursive = true,
     };
 
     public SharedOptions()
@@ -72,6 +65,9 @@ internal sealed class SharedOptions
     }
 
     public IEnumerable<Option> all => new Option[] { dataDir, window, capture, seconds, tap, logLevel, font };
+
+    /// <summary>The options only a verb that opens a window reads.</summary>
+    public IEnumerable<Option> windowOptions => new Option[] { window, capture, seconds, tap, logLevel, font };
 
     public HostSettings ToSettings(ParseResult parse)
     {

@@ -45,6 +45,8 @@ internal sealed class SimulateVerb : Verb
 
     public override string description => "Play the game headless for --minutes of game time and print what the line made (money, wool, products, errors, speed)";
 
+    public override bool usesDataDir => true;
+
     public override void AddOptions(Command command)
     {
         command.Options.Add(_minutes);
@@ -56,6 +58,7 @@ internal sealed class SimulateVerb : Verb
 
     public override int Run(ParseResult parse, SharedOptions shared)
     {
+        if (_game.RefuseUnusableTables(parse, Console.Error) is { } refused) return refused;
         var launch = _game.ToLaunchOptions(parse);
         var options = new SimulationOptions
         {

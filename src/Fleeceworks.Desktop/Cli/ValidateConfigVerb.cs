@@ -19,7 +19,9 @@ internal sealed class ValidateConfigVerb : Verb
 
     public override int Run(ParseResult parse, SharedOptions shared)
     {
+        var dir = parse.GetValue(_tables);
+        if (parse.GetResult(_tables) != null && GameOptions.RefuseEmptyFolderName(dir, Console.Error)) return 1;
         Debug.consoleEnabled = false;
-        return ConfigValidator.Run(parse.GetValue(_tables), Console.Out);
+        return ConfigValidator.Run(dir, Console.Out);
     }
 }

@@ -15,7 +15,13 @@ internal abstract class Verb
     /// <summary>The verb that runs when none is named.</summary>
     public virtual bool isDefault => false;
 
-    /// <summary>Options of this verb alone (the shared ones are on every verb already).</summary>
+    /// <summary>It opens a window, so it takes the window options (--window, --capture, --seconds, --tap, --log-level, --font).</summary>
+    public virtual bool opensWindow => false;
+
+    /// <summary>It reads or writes the data folder, so it takes --data-dir.</summary>
+    public virtual bool usesDataDir => opensWindow;
+
+    /// <summary>Options of this verb alone (the shared ones it takes are added from <see cref="opensWindow"/> and <see cref="usesDataDir"/>).</summary>
     public virtual void AddOptions(Command command)
     {
     }

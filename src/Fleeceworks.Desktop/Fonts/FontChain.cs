@@ -188,7 +188,7 @@ internal sealed class FontChain : IFontMetrics, IDisposable
 
         public int? GetGlyphId(int codepoint)
         {
-            var glyph = StbTrueType.stbtt_FindGlyphIndex(_face.info, codepoint);
+            var glyph = _face.GlyphIndex(codepoint);
             return glyph == 0 ? null : glyph;
         }
 
@@ -215,9 +215,8 @@ internal sealed class FontChain : IFontMetrics, IDisposable
             }
         }
 
-        // Kerning is off in the chain's font system.
-        public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) =>
-            (int)(StbTrueType.stbtt_GetGlyphKernAdvance(_face.info, previousGlyphId, glyphId) * Scale(fontSize));
+        // Kerning is off in the chain's font system, and the kerning tables are not checked when a font is opened.
+        public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) => 0;
 
         // The chain owns the face.
         public void Dispose()

@@ -51,9 +51,14 @@ internal sealed unsafe class FontFile : IDisposable
 
     public float pixelHeightPerEm { get; }
 
-    public bool HasGlyph(int codepoint) => StbTrueType.stbtt_FindGlyphIndex(info, codepoint) != 0;
+    public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
 
-    public int GlyphIndex(int codepoint) => StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
+    /// <summary>The glyph of a character, or 0; a damaged map's index past the glyph count counts as none (the metrics have no room for it).</summary>
+    public int GlyphIndex(int codepoint)
+    {
+        var glyph = StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
+        return glyph > 0 && glyph < info.numGlyphs ? glyph : 0;
+    }
 
     /// <summary>Advance of a glyph in ems.</summary>
     public float AdvanceEm(int glyph)
@@ -90,22 +95,43 @@ internal sealed unsafe class FontFile : IDisposable
         {
             throw new FontFileException(path, e.Message);
         }
+        // The reader trusts every offset in the file: a damaged one is a read past the end, not an error.
+        var problem = FontTables.Problem(new ReadOnlySpan<byte>(data, length), out var cff);
         var info = new StbTrueType.stbtt_fontinfo();
         var ok = false;
-        try
+        if (problem == null)
         {
-            ok = StbTrueType.stbtt_InitFont(info, data, 0) != 0;
-        }
-        catch (Exception)
-        {
-            // A damaged table makes the reader throw instead of failing; both mean the same here.
+            try
+            {
+                ok = StbTrueType.stbtt_InitFont(info, data, 0) != 0 && HoldToTable(info, data, cff);
+            }
+            catch (Exception)
+            {
+                // A damaged table makes the reader throw instead of failing; both mean the same here.
+            }
         }
         if (!ok)
         {
             NativeMemory.Free(data);
-            throw new FontFileException(path, "it is not a TrueType or OpenType font");
+            throw new FontFileException(path, problem ?? "it is not a TrueType or OpenType font");
         }
         return new FontFile(path, data, length, info);
+    }
+
+    /// <summary>
+    /// The reader sizes its CFF data at 512 MB and reads private dictionaries and the font-dictionary
+    /// selector through it: hold them to the table, and check that the indexes it found lie inside.
+    /// </summary>
+    private static bool HoldToTable(StbTrueType.stbtt_fontinfo info, byte* data, FontTables.Table cff)
+    {
+        if (cff.length == 0) return true;
+        var start = data + cff.offset;
+        var end = start + cff.length;
+        bool Inside(in StbTrueType.stbtt__buf b) => b.size == 0 || (b.data >= start && b.size >= 0 && b.data + b.size <= end);
+        if (info.cff.data != start) return false;
+        info.cff.size = cff.length;
+        if (info.fdselect.size > 0) info.fdselect.size = (int)Math.Min(info.fdselect.size, end - info.fdselect.data);
+        return Inside(info.charstrings) && Inside(info.gsubrs) && Inside(info.subrs) && Inside(info.fontdicts) && Inside(info.fdselect);
     }
 
     /// <summary>The face's bytes in a native block: a standalone font straight from the file, a collection's first face through <see cref="FirstFace"/>.</summary>
@@ -198,7 +224,8 @@ internal sealed unsafe class FontFile : IDisposable
 internal sealed class FontFileException : Exception
 {
     public FontFileException(string path, string reason)
-        : base("The font file " + path + " cannot be used: " + reason + ".")
+        // The reason may be a system message that ends in a full stop already.
+        : base("The font file " + path + " cannot be used: " + reason.TrimEnd('.') + ".")
     {
         this.path = path;
     }

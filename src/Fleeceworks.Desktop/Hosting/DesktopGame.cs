@@ -23,7 +23,7 @@ namespace Fleeceworks.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
-    public const string Title = "羊毛工坊";
+    public const string Title = GameEntry.Title;
     private const float CaptureStep = 1f / 60f;
 
     // One wheel notch scrolls this many reference pixels' worth of content.

@@ -48,6 +48,8 @@ internal static class WindowHost
             }
             using (game)
             {
+                // A capture is a file, not a window: it may run off screen.
+                if (!settings.capture && SdlVideo.CurrentDriver() is { } driver && SdlVideo.ShowsNothing(driver)) return NoDisplay(startup, driver);
                 try
                 {
                     game.Run();
@@ -106,22 +108,36 @@ internal static class WindowHost
     internal static int? Await(Startup startup, out FontChain? fonts)
     {
         fonts = null;
+        if (StartupProblem(startup, out var choice) is { } code) return code;
+        Debug.Log("Fonts: " + string.Join(", then ", choice!.fonts.Select(f => f.path)));
+        fonts = choice.chain;
+        return null;
+    }
+
+    /// <summary>Waits for the engine and the fonts; logs what failed and returns the exit code, or null with the fonts found.</summary>
+    private static int? StartupProblem(Startup startup, out FontChoice? choice)
+    {
+        choice = null;
         var engineProblem = startup.engine.GetAwaiter().GetResult();
         if (engineProblem != null)
         {
             Console.Error.WriteLine(engineProblem);
             return MissingPrerequisite;
         }
-        var choice = startup.fonts.GetAwaiter().GetResult();
+        choice = startup.fonts.GetAwaiter().GetResult();
         foreach (var w in choice.warnings) Debug.LogWarning(w);
-        if (!choice.ok)
-        {
-            Debug.LogError(choice.error);
-            return MissingPrerequisite;
-        }
-        Debug.Log("Fonts: " + string.Join(", then ", choice.fonts.Select(f => f.path)));
-        fonts = choice.chain;
-        return null;
+        if (choice.ok) return null;
+        Debug.LogError(choice.error);
+        return MissingPrerequisite;
+    }
+
+    private static int NoDisplay(Startup startup, string driver)
+    {
+        // As with a window that did not open: a missing font or data folder is what to fix first.
+        if (StartupProblem(startup, out _) is { } code) return code;
+        Debug.LogError("No display to show the window on: SDL found only its '" + driver + "' video driver (are DISPLAY and WAYLAND_DISPLAY unset?). "
+            + "Play in a desktop session, or under a virtual display: xvfb-run -a ./run.sh … (--capture PATH works without a display).");
+        return MissingPrerequisite;
     }
 
     private static bool IsNoDisplay(Exception e) =>
@@ -134,7 +150,7 @@ internal static class WindowHost
     {
         // A missing font or data folder is the more useful message: it is what to fix first.
         if (Await(startup, out _) is { } code) return code;
-        Debug.LogError("Could not open a window: " + e.Message + ". Run it in a desktop session, or on a machine without a screen under "
+        Debug.LogError("Could not open a window: " + e.Message.TrimEnd('.') + ". Run it in a desktop session, or on a machine without a screen under "
             + "a virtual display: xvfb-run -a ./run.sh … (Debian: sudo apt-get install xvfb xauth libgl1-mesa-dri).");
         return MissingPrerequisite;
     }

@@ -17,6 +17,9 @@ public sealed class GameLaunchOptions
 /// </summary>
 public static class GameEntry
 {
+    /// <summary>The game's name, as the window's title and the loading screen show it.</summary>
+    public const string Title = "羊毛工坊";
+
     /// <summary>The scene a host loads first, or null while the game has registered none.</summary>
     public static string? FirstScene { get; private set; }
 

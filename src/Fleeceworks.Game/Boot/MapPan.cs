@@ -1,5 +1,7 @@
 /// <summary>
-/// Pans the camera vertically when the player drags the map, clamped so the view never leaves the map.
+/// Pans the camera vertically when the player drags the map or turns the mouse wheel over it (where no
+/// window or list lies under the pointer; those take the wheel themselves), clamped so the view never
+/// leaves the map.
 /// A press that does not move past the threshold stays a tap: the fold and the buildings get it as
 /// usual. Once a drag has begun, the release no longer clicks a world object. UI nodes laid over map
 /// points (plates, bubbles) live under <see cref="mapUI"/>, which is shifted with the camera so they stay
@@ -7,6 +9,9 @@
 /// </summary>
 public class MapPan : Behaviour
 {
+    /// <summary>Reference UI pixels per world unit: a wheel turn moves the map as far as it moves a list.</summary>
+    private const float ReferencePixelsPerUnit = 100f;
+
     /// <summary>Screen pixels the pointer must move from the press before the map follows.</summary>
     public float dragThreshold = 10f;
 
@@ -63,6 +68,22 @@ public class MapPan : Behaviour
             _pressed = false;
             _dragging = false;
         }
+        var wheel = WheelOverMap();
+        // Wheel away from the player shows what lies above, as in the lists.
+        if (wheel != 0f) SetCameraY(transform.position.Y + wheel / ReferencePixelsPerUnit);
+    }
+
+    /// <summary>This frame's vertical wheel turns, when the pointer is over the map itself and not held down for a drag.</summary>
+    private float WheelOverMap()
+    {
+        if (_pressed) return 0f;
+        var events = Input.frameEvents;
+        var turned = 0f;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Kind == PointerEventKind.Scroll) turned += events[i].ScrollDelta.Y;
+        }
+        return turned != 0f && !EventSystem.current.IsPointerOverGameObject() ? turned : 0f;
     }
 
     /// <summary>Moves the view to a height, clamped to the map.</summary>
@@ -71,6 +92,6 @@ public class MapPan : Behaviour
         var p = transform.position;
         p.Y = Mathf.Clamp(y, minY, maxY);
         transform.position = p;
-        if (mapUI != null) mapUI.anchoredPosition = new Vector2(0f, -(p.Y - MapLayout.CameraStartY) * 100f);
+        if (mapUI != null) mapUI.anchoredPosition = new Vector2(0f, -(p.Y - MapLayout.CameraStartY) * ReferencePixelsPerUnit);
     }
 }

@@ -74,10 +74,18 @@ public static class ConfigValidator
         private List<Row<CSVInvest>> _invest = new();
         private GameConfig.ConfigData _settings = new();
 
+        // Tables whose text cannot be read as rows at all: checking their rows would only add noise.
+        private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
+
         public Validation(string? dir) => _dir = dir;
 
         public void CheckAll()
         {
+            if (!string.IsNullOrEmpty(_dir) && !Directory.Exists(_dir))
+            {
+                Problems.Add(_dir + ": the folder does not exist");
+                return;
+            }
             var previousHook = CsvHelper.onConvertFieldValue;
             var previousError = CsvHelper.onPaddingError;
             CsvHelper.Init(',');
@@ -107,7 +115,16 @@ public static class ConfigValidator
                 Debug.consoleEnabled = console;
                 foreach (var table in ConfigTables.All) CsvHelper.Remove(_prefix + table);
             }
+            if (_unreadable.Count > 0) return;
 
+            CheckRanges(ConfigTables.Director, _director);
+            CheckRanges(ConfigTables.Plant, _plant);
+            CheckRanges(ConfigTables.Shears, _shears);
+            CheckRanges(ConfigTables.Sheep, _sheep);
+            CheckRanges(ConfigTables.SheepFold, _fold);
+            CheckRanges(ConfigTables.Signin, _signin);
+            CheckRanges(ConfigTables.Withdrawal, _withdrawal);
+            CheckRanges(ConfigTables.Invest, _invest);
             CheckDirector();
             CheckPlants();
             CheckShears();
@@ -135,6 +152,7 @@ public static class ConfigValidator
             Problem(table, row + 1, column, "\"" + cell + "\" cannot be read (" + reason + ")");
         }
 
+        /// <summary>The table parsed, or null when its file is missing or its text cannot be read as rows (each said once).</summary>
         private CsvTable? Register(string table)
         {
             var text = ConfigTables.ReadText(ConfigTables.FileName(table), _dir);
@@ -143,7 +161,32 @@ public static class ConfigValidator
                 Problem(table, 0, "", "the file is missing or cannot be read");
                 return null;
             }
-            return CsvHelper.Create(_prefix + table, text, resolveColumnName: true, firstColumnIsID: true);
+            if (text.Trim().Length == 0)
+            {
+                Unreadable(table, 0, "", "the file is empty");
+                return null;
+            }
+            if (text.Contains("\r\r", StringComparison.Ordinal))
+            {
+                Unreadable(table, 0, "", "its lines end in two carriage returns (CR CR LF), so every line reads as two; save it again with ordinary line ends");
+                return null;
+            }
+            var csv = CsvHelper.Create(_prefix + table, text, resolveColumnName: true, firstColumnIsID: true);
+            var quote = csv.UnclosedQuote;
+            if (quote.row >= 0)
+            {
+                var header = csv.RawDataList[0];
+                var column = quote.row > 0 && quote.column < header.Count ? header[quote.column] : "";
+                Unreadable(table, quote.row + 1, column, "a quote opens here and never closes, so the rest of the file reads as this one cell");
+                return null;
+            }
+            return csv;
+        }
+
+        private void Unreadable(string table, int line, string column, string text)
+        {
+            _unreadable.Add(table);
+            Problem(table, line, column, text);
         }
 
         private List<Row<T>> Read<T>(string table) where T : new()
@@ -200,8 +243,35 @@ public static class ConfigValidator
                 Problem(table, Line("LevelPriceRatio"), "value", "LevelPriceRatio needs at least one ratio");
             if (_settings.BuySheed * _settings.BuySheedCount >= 1400)
                 Problem(table, Line("BuySheed"), "value", "BuySheed × BuySheedCount must stay below 1400, or the fold's daily sheep allowance goes negative");
-            if (_settings.Garbage_Probability is < 0 or > 100)
-                Problem(table, Line("Garbage_Probability"), "value", "a percentage from 0 to 100");
+            foreach (var range in ConfigRanges.Columns[table])
+            {
+                var value = Convert.ToDouble(typeof(GameConfig.ConfigData).GetField(range.column)!.GetValue(_settings), CultureInfo.InvariantCulture);
+                if (!range.Contains(value)) Problem(table, Line(range.column), "value", range.column + " " + range.Describe(value));
+            }
+            // A ratio that does not parse silently becomes 0 in the game: look at the cell itself.
+            var ratios = csv.Read("LevelPriceRatio", "value");
+            if (ratios.Length == 0) return;
+            foreach (var piece in ratios.Split(','))
+            {
+                if (!CsvHelper.TryFloat(piece, out var ratio))
+                    Problem(table, Line("LevelPriceRatio"), "value", "\"" + piece + "\" in LevelPriceRatio is not a number; the game would read it as 0");
+                else if (!ConfigRanges.PriceRatio.Contains(ratio))
+                    Problem(table, Line("LevelPriceRatio"), "value", "each ratio of LevelPriceRatio " + ConfigRanges.PriceRatio.Describe(ratio));
+            }
+        }
+
+        /// <summary>Every row's number columns against <see cref="ConfigRanges.Columns"/>.</summary>
+        private void CheckRanges<T>(string table, List<Row<T>> rows)
+        {
+            foreach (var range in ConfigRanges.Columns[table])
+            {
+                var field = typeof(T).GetField(range.column)!;
+                foreach (var row in rows)
+                {
+                    var value = Convert.ToDouble(field.GetValue(row.Data), CultureInfo.InvariantCulture);
+                    if (!range.Contains(value)) Problem(table, row.Line, range.column, range.Describe(value));
+                }
+            }
         }
 
         private void CheckLevels<T>(string table, List<Row<T>> rows, Func<T, int> level, int first, string what, int max = int.MaxValue)
@@ -243,8 +313,6 @@ public static class ConfigValidator
             {
                 if (Array.IndexOf(PlantKinds, row.Data.type) < 0)
                     Problem(table, row.Line, "type", "\"" + row.Data.type + "\" names no kind; the game looks for " + string.Join(", ", PlantKinds) + " (lower case)");
-                if (row.Data.produce <= 0) Problem(table, row.Line, "produce", "must be above 0 (the production time is 1 / produce)");
-                if (row.Data.materialNeed < 1) Problem(table, row.Line, "materialNeed", "must be at least 1");
             }
             foreach (var kind in PlantKinds)
             {
@@ -268,10 +336,6 @@ public static class ConfigValidator
         private void CheckFold()
         {
             CheckLevels(ConfigTables.SheepFold, _fold, f => f.level, 1, "the fold");
-            foreach (var row in _fold)
-            {
-                if (row.Data.sheepMax < 1) Problem(ConfigTables.SheepFold, row.Line, "sheepMax", "the fold must hold at least one sheep");
-            }
             Summary.Add("SheepFold: " + _fold.Count + " levels");
         }
 
@@ -282,7 +346,6 @@ public static class ConfigValidator
             {
                 if (row.Data.type is < 0 or > 4) Problem(table, row.Line, "type", "sheep kinds are 0 to 4");
                 if (row.Data.level > 0 && row.Data.generateTime <= 0) Problem(table, row.Line, "generateTime", "an unlocked kind needs a generation time above 0");
-                if (row.Data.mhp <= 0) Problem(table, row.Line, "mhp", "must be above 0");
             }
             var counts = new List<string>();
             for (var kind = 0; kind < 5; kind++)
@@ -314,6 +377,7 @@ public static class ConfigValidator
                 if (!Enum.IsDefined(typeof(ConditionType), q.condition.Type)) Problem(table, row.Line, "condition", "condition kind " + q.condition.Type + " is unknown; its progress would stay 0");
                 if (q.condition.Count <= 0 && q.id != VideoQuest) Problem(table, row.Line, "condition", "the target must be above 0");
                 if (q.reward.Type is < 0 or > 2) Problem(table, row.Line, "reward", "reward kinds are 0 money, 1 red packets, 2 red packets shown in yuan");
+                if (q.reward.Count < 0) Problem(table, row.Line, "reward", "the amount must not be negative");
                 if (q.next > 0 && !_quest.Exists(r => r.Data.type == q.type && r.Data.id == q.next))
                     Problem(table, row.Line, "next", "quest " + q.next + " of type " + q.type + " has no row");
                 if (q.guideID > 0 && !_guide.Exists(g => g.Data.ID == q.guideID))
@@ -466,7 +530,6 @@ public static class ConfigValidator
                 if (!ids.Add(w.id)) Problem(table, row.Line, "id", "tier " + w.id + " repeats; the game only reads the first");
                 if (w.type is < 1 or > 3) Problem(table, row.Line, "type", "tier kinds are 1 daily, 2 factory level, 3 sign-in days");
                 if (w.type == (int)WithdrawalType.Day && w.id != 1) Problem(table, row.Line, "type", "the daily tier must be id 1 (the tier list marks id 1 by the daily flag)");
-                if (w.condition2 <= 0) Problem(table, row.Line, "condition2", "the amount must be above 0");
                 if (w.condition4 > 0 && !_withdrawal.Exists(r => r.Data.id == w.condition4))
                     Problem(table, row.Line, "condition4", "tier " + w.condition4 + " has no row");
             }

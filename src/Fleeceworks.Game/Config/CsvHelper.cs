@@ -166,7 +166,7 @@ public static class CsvHelper
         }
         else if (type == typeof(float))
         {
-            if (!TryFloat(valueStr, out var v)) throw new FormatException(Describe(field, valueStr, "a number"));
+            if (!TryFloat(valueStr, out var v)) throw new FormatException(Describe(field, valueStr, "a finite number (within ±3.4e38)"));
             field.SetValue(temp, v);
         }
         else if (type == typeof(string))
@@ -185,8 +185,9 @@ public static class CsvHelper
     internal static bool TryInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
+    /// <summary>A number a float holds: "NaN", "Infinity" and values beyond its range (1e44 parses as infinity) do not parse.</summary>
     internal static bool TryFloat(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     /// <summary>
     /// Records as CSV text: a line of field names, a line of kinds, then one line per record. Fields named

@@ -82,6 +82,12 @@ public class CsvTable
 
     public LineBreak LineBreakStyle => m_LineBreak;
 
+    /// <summary>
+    /// Where a quote opened that was still open at the end of the last text parsed (that cell took the rest
+    /// of the text, line breaks and all), or (-1, -1).
+    /// </summary>
+    public CsvTableCoords UnclosedQuote { get; private set; } = CsvTableCoords.NotFound;
+
     public string Read(int row, int column)
     {
         if (row < 0 || row >= m_RawDataList.Count) return "";
@@ -148,7 +154,8 @@ public class CsvTable
     {
         if (string.IsNullOrEmpty(data)) return;
         row = Math.Clamp(row, 0, m_RawDataList.Count);
-        var rows = Parse(data);
+        var rows = Parse(data, out var unclosed);
+        UnclosedQuote = unclosed.row < 0 ? CsvTableCoords.NotFound : new CsvTableCoords(row + unclosed.row, unclosed.column);
         m_RawDataList.InsertRange(row, rows);
         for (var i = 0; i < rows.Count; i++) ResolveRowId(row + i);
     }
@@ -264,7 +271,7 @@ public class CsvTable
         if (cells.Count > 0 && cells[0].Length > 0) rowIdDict[cells[0]] = row;
     }
 
-    private List<List<string>> Parse(string data)
+    private List<List<string>> Parse(string data, out CsvTableCoords unclosed)
     {
         if (m_LineBreak == LineBreak.None)
         {
@@ -279,6 +286,7 @@ public class CsvTable
         var cell = new StringBuilder(DEFAULT_BUFFER);
         var quotes = 0;
         var lineHasText = false;
+        unclosed = CsvTableCoords.NotFound;
 
         for (var i = 0; i < data.Length; i++)
         {
@@ -287,6 +295,7 @@ public class CsvTable
             {
                 // A quote right after a closing quote is a literal quote; any other quote opens or closes.
                 if (quotes != 0 && quotes % 2 == 0) cell.Append(Escape);
+                if (quotes % 2 == 0) unclosed = new CsvTableCoords(rows.Count, row.Count);
                 quotes++;
                 lineHasText = true;
             }
@@ -319,6 +328,7 @@ public class CsvTable
             }
         }
 
+        if (quotes % 2 == 0) unclosed = CsvTableCoords.NotFound;
         if (lineHasText)
         {
             row.Add(cell.ToString());

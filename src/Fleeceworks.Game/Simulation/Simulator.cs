@@ -42,8 +42,7 @@ public static class Simulator
 
             var probe = new SimulationProbe();
             TapperPlayer? tapper = options.player == SimulationOptions.TapperPlayer ? new TapperPlayer() : null;
-            var allocations = new long[Math.Max(totalFrames - warmUpFrames, 0)];
-            var steady = 0L;
+            var allocations = new AllocationHistogram();
             // The wall clock follows game time a second at a time: the clock's lock is dear per frame.
             var clockStep = TimeSpan.FromSeconds(FramesPerClockStep * FrameDelta);
             var nextProgress = 0L;
@@ -59,7 +58,7 @@ public static class Simulator
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if ((frame + 1) % FramesPerClockStep == 0) Clock.Advance(clockStep);
                 if (probe.attached) probe.Observe();
-                if (frame >= warmUpFrames && !acted && !(tapper?.busy ?? false)) allocations[steady++] = bytes;
+                if (frame >= warmUpFrames && !acted && !(tapper?.busy ?? false)) allocations.Add(bytes);
                 if (options.progressBar && frame >= nextProgress)
                 {
                     DrawProgress(progress, frame, totalFrames, watch.Elapsed.TotalSeconds);
@@ -79,7 +78,7 @@ public static class Simulator
             report.speedRatio = report.wallSeconds > 0 ? totalFrames * FrameDelta / report.wallSeconds : 0;
             probe.Fill(report);
             report.taps = tapper?.taps ?? 0;
-            FillAllocations(report, allocations, steady);
+            FillAllocations(report, allocations);
             log.Fill(report, NotCachedMarker);
 
             // A session ends like closing the app: the records are written.
@@ -97,22 +96,12 @@ public static class Simulator
         }
     }
 
-    private static void FillAllocations(SimulationReport report, long[] allocations, long count)
+    private static void FillAllocations(SimulationReport report, AllocationHistogram allocations)
     {
-        report.steadyFrames = count;
-        if (count == 0) return;
-        var sorted = allocations.AsSpan(0, (int)count);
-        sorted.Sort();
-        report.bytesPerSteadyFrame = sorted[sorted.Length / 2];
-        double sum = 0;
-        long allocating = 0;
-        foreach (var b in sorted)
-        {
-            sum += b;
-            if (b > 0) allocating++;
-        }
-        report.meanBytesPerSteadyFrame = sum / count;
-        report.steadyFramesAllocating = allocating;
+        report.steadyFrames = allocations.count;
+        report.bytesPerSteadyFrame = allocations.Median();
+        report.meanBytesPerSteadyFrame = allocations.mean;
+        report.steadyFramesAllocating = allocations.allocating;
     }
 
     private static void DrawProgress(TextWriter progress, long frame, long total, double wallSeconds)

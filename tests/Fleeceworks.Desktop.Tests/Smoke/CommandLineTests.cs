@@ -20,6 +20,33 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("art", false)]
+    [InlineData("simulate", false)]
+    [InlineData("validate-config", false)]
+    [InlineData("demo", true)]
+    [InlineData("play", true)]
+    public void Only_the_verbs_that_open_a_window_offer_the_window_options(string verb, bool window)
+    {
+        var r = Fleeceworks.Run(null, Limit, verb, "--help");
+        Assert.Equal(0, r.exitCode);
+        foreach (var option in new[] { "--window", "--capture", "--seconds", "--tap", "--log-level", "--font" })
+        {
+            Assert.True(r.output.Contains(option + " <", StringComparison.Ordinal) == window, verb + " --help and " + option + ":\n" + r.output);
+        }
+        Assert.Equal(verb is not ("art" or "validate-config"), r.output.Contains("--data-dir <", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Error_lines_end_in_one_full_stop()
+    {
+        var missing = Path.Combine(_dir, "no-such-font.ttf");
+        var r = Fleeceworks.Run(null, Limit, "demo", "--font", missing, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(3, r.exitCode);
+        Assert.Contains("The font file " + missing + " cannot be used", r.output);
+        Assert.DoesNotContain("..", r.output.Replace("…", "", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("--window", "540by960", "--window takes WIDTHxHEIGHT")]
     [InlineData("--tap", "2000,10@1", "--tap takes X,Y@SECONDS")]
     [InlineData("--tap", "10,10", "--tap takes X,Y@SECONDS")]
@@ -61,16 +88,90 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_dir, "data")));
     }
 
-    [Fact]
-    public void A_broken_font_file_is_one_clear_message_not_a_crash()
+    [Theory]
+    [InlineData("directory only")]
+    [InlineData("text file")]
+    [InlineData("real font cut short")]
+    public void A_broken_font_file_is_one_clear_message_not_a_crash(string kind)
     {
         var font = Path.Combine(_dir, "broken.ttf");
-        File.WriteAllBytes(font, new byte[] { 0, 1, 0, 0, 0, 9, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 });
+        File.WriteAllBytes(font, kind switch
+        {
+            "directory only" => new byte[] { 0, 1, 0, 0, 0, 9, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 },
+            "text file" => System.Text.Encoding.ASCII.GetBytes("root:x:0:0:root:/root:/bin/bash\ndaemon:x:1:1:daemon:/usr/sbin:/usr/sbin/nologin\n"),
+            _ => File.ReadAllBytes("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")[..2000],
+        });
         var r = Fleeceworks.Run(null, Limit, "demo", "--font", font, "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(3, r.exitCode);
         Assert.Contains("The font file " + font + " cannot be used", r.output);
         Assert.Contains("--font", r.output);
         Assert.DoesNotContain("   at ", r.output); // no stack trace
+    }
+
+    [Theory]
+    [InlineData("play", "missing folder", "the folder does not exist")]
+    [InlineData("simulate", "empty Plant.csv", "Plant.csv: the file is empty")]
+    [InlineData("play", "broken GuideSetting.json", "GuideSetting.json: not a valid list of tutorial steps")]
+    [InlineData("simulate", "empty name", "--tables takes a folder of CSV tables, not an empty name")]
+    [InlineData("play", "empty name", "--tables takes a folder of CSV tables, not an empty name")]
+    public void Tables_the_game_cannot_use_are_refused_before_anything_starts(string verb, string fault, string message)
+    {
+        var tables = Path.Combine(_dir, "tables");
+        Directory.CreateDirectory(tables);
+        foreach (var table in ConfigTables.All) File.WriteAllText(Path.Combine(tables, ConfigTables.FileName(table)), ConfigTables.ReadText(ConfigTables.FileName(table), null));
+        File.WriteAllText(Path.Combine(tables, ConfigTables.GuideSettingFile), ConfigTables.ReadText(ConfigTables.GuideSettingFile, null));
+        switch (fault)
+        {
+            case "missing folder":
+                tables = Path.Combine(_dir, "nowhere");
+                break;
+            case "empty Plant.csv":
+                File.WriteAllText(Path.Combine(tables, "Plant.csv"), "");
+                break;
+            case "broken GuideSetting.json":
+                File.WriteAllText(Path.Combine(tables, ConfigTables.GuideSettingFile), "{\"guideDatas\": [");
+                break;
+            default:
+                tables = "";
+                break;
+        }
+        var data = Path.Combine(_dir, "data");
+
+        string[] args = verb == "simulate" ? [verb, "--minutes", "1"] : [verb, "--seconds", "1"];
+        var r = Fleeceworks.Run(null, Limit, [.. args, "--tables", tables, "--data-dir", data]);
+
+        Assert.Equal(1, r.exitCode);
+        Assert.Contains(message, r.output);
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json")), "a save was written: " + r.output);
+    }
+
+    [Fact]
+    public void Without_a_display_play_says_so_and_exits_3_while_a_capture_still_works()
+    {
+        var data = Path.Combine(_dir, "data");
+        var r = Fleeceworks.Run(null, Limit, "--skip-tutorial", "--seconds", "5", "--data-dir", data);
+        Assert.True(r.exitCode == 3, r.output);
+        Assert.Single(r.output.Split('\n'), l => l.Contains("No display to show the window on", StringComparison.Ordinal));
+        Assert.Contains("xvfb-run -a", r.output);
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json")), "the game ran unseen: " + r.output);
+
+        var shot = Path.Combine(_dir, "shot.png");
+        var captured = Fleeceworks.Run(null, Limit, "--skip-tutorial", "--capture", shot, "--seconds", "1", "--data-dir", data);
+        Assert.True(captured.exitCode == 0, captured.output);
+        Assert.True(new FileInfo(shot).Length > 10000, "no picture: " + captured.output);
+    }
+
+    [Fact]
+    public async Task Simulate_keeps_its_memory_flat_for_the_longest_session_it_accepts()
+    {
+        // Keeping a number per frame, 100000 minutes needed 2.9 GB before the first frame; here the heap may not pass 512 MB.
+        var limit = new Dictionary<string, string> { ["DOTNET_GCHeapHardLimit"] = "0x20000000" };
+        using var p = Fleeceworks.Start(null, limit, "simulate", "--minutes", "100000", "--skip-tutorial", "--data-dir", Path.Combine(_dir, "data"));
+        var output = p.StandardError.ReadToEndAsync();
+        var stopped = p.WaitForExit(TimeSpan.FromSeconds(6));
+        if (!stopped) p.Kill(entireProcessTree: true);
+        var text = await output;
+        Assert.False(stopped, "simulate stopped early: " + text);
     }
 
     [Fact]

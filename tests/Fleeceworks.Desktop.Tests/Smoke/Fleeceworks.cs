@@ -43,9 +43,17 @@ internal static class Fleeceworks
         lock (output) return new Result(p.ExitCode, output.ToString());
     }
 
-    public static Process Start(string? display, params string[] args) => Start([], display, args);
+    public static Process Start(string? display, params string[] args) => Start([], display, new Dictionary<string, string>(), args);
 
-    public static Process Start(IReadOnlyList<string> launcher, string? display, params string[] args)
+    /// <summary>Starts it with extra environment variables.</summary>
+    public static Process Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start([], display, environment, args);
+
+    public static Process Start(IReadOnlyList<string> launcher, string? display, params string[] args) =>
+        Start(launcher, display, new Dictionary<string, string>(), args);
+
+    /// <summary>Started through <paramref name="launcher"/> (a program and its arguments), with extra environment variables.</summary>
+    public static Process Start(IReadOnlyList<string> launcher, string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo(launcher.Count > 0 ? launcher[0] : "dotnet")
         {
@@ -58,10 +66,13 @@ internal static class Fleeceworks
         if (launcher.Count > 0) psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(Dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // Without a display name the run has no display at all, as on a server.
         if (display != null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
         // No sound card on test machines: keep OpenAL and ALSA quiet about it.
         psi.Environment["ALSOFT_LOGLEVEL"] = "0";
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         return Process.Start(psi)!;
     }
 }

@@ -50,6 +50,52 @@ public class FontFileTests
         }
     }
 
+    /// <summary>The reader trusts the file's offsets: a font cut short anywhere, or with a damaged directory, must be refused before it reads past the end.</summary>
+    [Fact]
+    public void A_real_font_cut_short_or_with_a_damaged_table_is_refused_not_read_past_its_end()
+    {
+        Assert.True(File.Exists(DejaVu), "fonts-dejavu-core is needed (./test.sh installs it)");
+        var font = File.ReadAllBytes(DejaVu);
+        var cmap = TableOffset(font, "cmap");
+        var damaged = new List<(string what, byte[] bytes)>();
+        foreach (var length in new[] { 12, 300, 2000, 40000, font.Length / 2, font.Length - 1000 }) damaged.Add(("first " + length + " bytes", font[..length]));
+        var tables = (byte[])font.Clone();
+        BinaryPrimitives.WriteUInt16BigEndian(tables.AsSpan(4), 0x3A78); // numTables as in a text file
+        damaged.Add(("table count", tables));
+        var map = (byte[])font.Clone();
+        for (var i = 0; i < BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(cmap + 2)); i++)
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(map.AsSpan(cmap + 4 + 8 * i + 4), 0x7FFFFFF0); // every subtable far outside the file
+        }
+        damaged.Add(("character map offset", map));
+
+        var path = Path.Combine(Path.GetTempPath(), "fleeceworks-cut-" + Guid.NewGuid().ToString("N") + ".ttf");
+        try
+        {
+            foreach (var (what, bytes) in damaged)
+            {
+                File.WriteAllBytes(path, bytes);
+                var e = Assert.Throws<FontFileException>(() => FontFile.Load(path));
+                Assert.True(e.Message.StartsWith("The font file " + path + " cannot be used: ", StringComparison.Ordinal), what + ": " + e.Message);
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static int TableOffset(byte[] font, string tag)
+    {
+        var count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var i = 0; i < count; i++)
+        {
+            var record = 12 + 16 * i;
+            if (System.Text.Encoding.ASCII.GetString(font, record, 4) == tag) return (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 8));
+        }
+        throw new InvalidOperationException("no " + tag);
+    }
+
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 })]
     [InlineData(new byte[] { 0x74, 0x74, 0x63, 0x66, 0, 1, 0, 0, 0, 0, 0, 1, 0x7F, 0, 0, 0 })] // a face offset past the end

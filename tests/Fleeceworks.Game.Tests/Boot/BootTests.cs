@@ -22,6 +22,14 @@ public sealed class BootTests : GameTest
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_loading_screen_shows_the_game_by_its_one_name()
+    {
+        using var game = GameTestHost.Start(host, toGame: false);
+        Assert.Equal("羊毛工坊", GameObject.Find("Title")!.GetComponent<Text>()!.text);
+        Assert.Equal("羊毛工坊", GameEntry.Title);
+    }
+
     [Theory]
     [InlineData(true, QuestData.TutorialDone)]
     [InlineData(false, 0)]

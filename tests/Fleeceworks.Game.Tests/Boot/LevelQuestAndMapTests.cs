@@ -59,6 +59,28 @@ public sealed class LevelQuestAndMapTests : GameTest
         Assert.Equal(MapLayout.CameraMinY, camera.transform.position.Y, 3);
     }
 
+    [Fact]
+    public void The_mouse_wheel_over_the_map_pans_it_within_the_map_but_not_over_a_window()
+    {
+        using var game = GameTestHost.Start(host);
+        var camera = GameTestHost.Camera.transform;
+        var ground = GameTestHost.WorldToScreen(MapLayout.At(-4.5f, 1f));
+
+        // One notch away from the player (60 reference pixels, as a list scrolls) shows 0.6 units more of the top.
+        game.ScrollScreen(ground, 60f);
+        Assert.Equal(MapLayout.CameraStartY + 0.6f, camera.position.Y, 3);
+        Assert.Equal(-60f, camera.GetComponent<MapPan>()!.mapUI!.anchoredPosition.Y, 1);
+
+        for (var i = 0; i < 30; i++) game.ScrollScreen(ground, -60f);
+        Assert.Equal(MapLayout.CameraMinY, camera.position.Y, 3);
+        for (var i = 0; i < 30; i++) game.ScrollScreen(ground, 60f);
+        Assert.Equal(MapLayout.CameraMaxY, camera.position.Y, 3);
+
+        // The top bar lies over the map: the wheel there leaves the map alone.
+        game.ScrollScreen(GameTestHost.UIScreenCenter(GameTestHost.Get<RectTransform>("Top")), -60f);
+        Assert.Equal(MapLayout.CameraMaxY, camera.position.Y, 3);
+    }
+
     [Theory]
     [InlineData("Plant0")]
     [InlineData("Plant1")]

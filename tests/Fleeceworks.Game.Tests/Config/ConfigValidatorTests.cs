@@ -94,6 +94,73 @@ public class ConfigValidatorTests : GameTest
         Assert.Contains(expected, output, StringComparison.Ordinal);
     }
 
+    /// <summary>Sets one cell of the first data line whose first cells are <paramref name="start"/>; returns its spreadsheet row.</summary>
+    private int EditCell(string table, string start, int column, string value) =>
+        EditLine(table, l => l.StartsWith(start, StringComparison.Ordinal), l => string.Join(",", l.Split(',').Select((c, i) => i == column ? value : c)));
+
+    [Theory]
+    [InlineData("price beyond a float")]
+    [InlineData("NaN production")]
+    [InlineData("shears that never cut")]
+    [InlineData("negative cost")]
+    [InlineData("worker that never shears")]
+    [InlineData("price ratio that is not a number")]
+    public void Numbers_the_game_cannot_live_with_fail_at_their_cell(string fault)
+    {
+        var expected = fault switch
+        {
+            "price beyond a float" => "Plant.csv, row " + EditCell("Plant", "2,1500,cloth,", 4, "1e44") + ", column price: \"1e44\" cannot be read",
+            "NaN production" => "Plant.csv, row " + EditCell("Plant", "3,2600,cloth,", 3, "NaN") + ", column produce: \"NaN\" cannot be read",
+            "shears that never cut" => "Shears.csv, row " + EditCell("Shears", "1,", 3, "0") + ", column damage: must be above 0",
+            "negative cost" => "Director.csv, row " + EditCell("Director", "2,", 1, "-8000") + ", column cost: must be from 0 to 1E+15, not -8000",
+            "worker that never shears" => "SheepFold.csv, row " + EditCell("SheepFold", "1,", 2, "0") + ", column workSpeed: must be above 0",
+            _ => "GlobalConfig.csv, row " + EditLine("GlobalConfig", l => l.StartsWith("LevelPriceRatio,", StringComparison.Ordinal), _ => "LevelPriceRatio,\"1,1.2,lots,2,3\",x")
+                 + ", column value: \"lots\" in LevelPriceRatio is not a number",
+        };
+
+        var (code, output) = Validate(_dir);
+
+        Assert.Equal(1, code);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("unclosed quote")]
+    [InlineData("doubled carriage returns")]
+    [InlineData("empty file")]
+    [InlineData("missing folder")]
+    public void Text_that_cannot_be_read_as_rows_is_one_line_at_its_place(string fault)
+    {
+        var dir = _dir;
+        string expected;
+        var plant = Path.Combine(_dir, "Plant.csv");
+        switch (fault)
+        {
+            case "unclosed quote":
+                var row = EditLine("Director", l => l.StartsWith("3,", StringComparison.Ordinal), l => l.Replace(",生产主管,", ",\"生产主管,", StringComparison.Ordinal));
+                expected = "Director.csv, row " + row + ", column name: a quote opens here and never closes";
+                break;
+            case "doubled carriage returns":
+                File.WriteAllText(plant, File.ReadAllText(plant).Replace("\r\n", "\r\r\n", StringComparison.Ordinal));
+                expected = "Plant.csv: its lines end in two carriage returns";
+                break;
+            case "empty file":
+                File.WriteAllText(plant, "");
+                expected = "Plant.csv: the file is empty";
+                break;
+            default:
+                dir = Path.Combine(_dir, "nowhere");
+                expected = dir + ": the folder does not exist";
+                break;
+        }
+
+        var (code, output) = Validate(dir);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("1 problem(s)", output, StringComparison.Ordinal);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_missing_file_and_a_misnamed_column_are_problems()
     {

@@ -159,6 +159,27 @@ public class CsvReaderTests : GameTest
     }
 
     [Fact]
+    public void A_float_cell_beyond_a_float_or_not_a_number_keeps_the_default_and_is_logged()
+    {
+        CsvHelper.Init(',');
+        CsvHelper.Create("floats", "id,cost,weights\nnotes,,\n1,1e44,\"1,NaN,Infinity\"\n2,NaN,\n3,-Infinity,\n", true, true);
+
+        var items = CsvHelper.ConvertToList<Item>("floats", 2);
+
+        Assert.All(items, i => Assert.Equal(5f, i.cost));
+        Assert.Equal([1f, 0f, 0f], items[0].weights);
+        Assert.Equal(3, log.Errors.Count(e => e.StartsWith("Csv padding data error! ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("a,b\nc,\"d\ne,f\n", 1, 1)]
+    [InlineData("a,\"b\"\"\nc", 0, 1)]
+    [InlineData("a,\"b\nc\",d\n", -1, -1)]
+    [InlineData("a,b\"c\nd", 0, 1)]
+    public void Tells_where_a_quote_opened_that_never_closes(string text, int row, int column) =>
+        Assert.Equal(new CsvTableCoords(row, column), new CsvTable("t", text, false, false).UnclosedQuote);
+
+    [Fact]
     public void Fills_a_settings_record_from_a_key_value_table()
     {
         CsvHelper.Init(',');

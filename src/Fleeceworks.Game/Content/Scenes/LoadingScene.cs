@@ -18,7 +18,7 @@ public static class LoadingScene
         var root = GameSceneKit.Stretch("UILoader", canvas.transform);
         var loader = root.gameObject.AddComponent<UILoader>();
         GameSceneKit.Image("Bg", root, GameSceneKit.ReferenceSize, Vector2.Zero, Backdrop);
-        GameSceneKit.Text("Title", root, new Vector2(900, 200), new Vector2(0, 380), "羊毛工厂", 120, Brown);
+        GameSceneKit.Text("Title", root, new Vector2(900, 200), new Vector2(0, 380), GameEntry.Title, 120, Brown);
 
         var loading = GameSceneKit.Stretch("Loading", root);
         GameSceneKit.Image("BarBg", loading, new Vector2(760, 56), new Vector2(0, -520), BarBack);
