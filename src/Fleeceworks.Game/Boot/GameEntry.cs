@@ -6,6 +6,9 @@ public sealed class GameLaunchOptions
 
     /// <summary>A folder of CSV tables read instead of the built-in ones.</summary>
     public string? tablesDir;
+
+    /// <summary>A window (by class name) opened with its preview values once the game is up, for captures.</summary>
+    public string? openWindow;
 }
 
 /// <summary>
@@ -24,6 +27,7 @@ public static class GameEntry
         options = launchOptions;
         GameAudioContent.Register();
         GameArt.Register();
+        WindowTemplates.Register();
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.AddStartupHook(LaunchHooks.Run);
