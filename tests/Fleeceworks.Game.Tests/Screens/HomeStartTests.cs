@@ -72,16 +72,28 @@ public sealed class HomeStartTests : GameTest
     }
 
     [Fact]
-    public void The_next_day_of_play_fills_the_pen_with_the_days_garbage()
+    public void The_next_day_of_play_fills_the_pen_with_the_days_garbage_and_shows_the_days_played()
     {
         using var game = GameTestHost.Start(host);
         game.Step(0.3f);
         Assert.Equal(0, SheepFold.Instance!.garbageCount);
+        // The first day played shows no online-days window.
+        Assert.Null(GameTestHost.Window<OnLineDay>());
 
         game.Restart(away: TimeSpan.FromDays(1));
         game.Step(0.3f);
         Assert.Equal(2, GameSave.questData.onLineDay);
         Assert.Equal(SheepFold.Instance!.GarbageCap, SheepFold.Instance.garbageCount);
+
+        // The second shows the count of days on the top layer for two seconds, then the window goes.
+        game.Step(0.5f);
+        var window = GameTestHost.Window<OnLineDay>();
+        Assert.NotNull(window);
+        Assert.Same(UITopManager.Instance!.transform, window.transform.parent);
+        Assert.Equal("2", window.text!.text);
+        Assert.Contains("这是你经营羊毛工坊的", GameTestHost.DrawnTexts());
+        game.Step(1.6f);
+        Assert.Null(GameTestHost.Window<OnLineDay>());
     }
 
     [Fact]
