@@ -221,15 +221,15 @@ public class PopupTests : GameTest
         var top = content.anchoredPosition.Y;
         var overList = GameTestHost.UIScreenCenter((RectTransform)list.transform);
 
-        // Turning the wheel toward the player shows what is further down the list.
-        game.Wheel(overList, -300f);
+        // Turning the wheel toward the player shows what is further down the list (the kit's lists move twice the wheel).
+        game.Wheel(overList, -150f);
         Assert.Equal(top + 300f, content.anchoredPosition.Y, 1);
-        game.Wheel(overList, 120f);
+        game.Wheel(overList, 60f);
         Assert.Equal(top + 180f, content.anchoredPosition.Y, 1);
 
         // Over the panel's title, outside the list, the list stays.
         var title = GameTestHost.UIScreenCenter((RectTransform)sample.transform.Find("Bg/Ribbon")!);
-        game.Wheel(title, -300f);
+        game.Wheel(title, -150f);
         Assert.Equal(top + 180f, content.anchoredPosition.Y, 1);
 
         // The list stops at its ends.

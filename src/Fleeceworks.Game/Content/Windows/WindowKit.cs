@@ -416,6 +416,9 @@ public static class WindowKit
         return cell;
     }
 
+    /// <summary>A wheel notch (60 reference pixels) moves a list by two of them: about two thirds of a cell.</summary>
+    public const float WheelSensitivity = 2f;
+
     /// <summary>What <see cref="ScrollList"/> made: the scroll view and the content that holds the cells.</summary>
     public readonly record struct ListParts(ScrollRect scroll, RectTransform content);
 
@@ -432,6 +435,7 @@ public static class WindowKit
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.scrollSensitivity = WheelSensitivity;
         var content = GameSceneKit.Rect("Content", view.transform, new Vector2(size.X, 0f));
         content.anchorMin = new Vector2(0f, 1f);
         content.anchorMax = new Vector2(1f, 1f);
