@@ -185,6 +185,52 @@ public sealed class GameTestHost : IDisposable
         TapScreen(s.X, s.Y);
     }
 
+    /// <summary>Taps the centre of a UI element (a window's button found through its window, say).</summary>
+    public void TapUI(Transform element)
+    {
+        if (element is not RectTransform rt) throw new InvalidOperationException(element.name + " is not a UI element");
+        var s = UIScreenCenter(rt);
+        TapScreen(s.X, s.Y);
+    }
+
+    /// <summary>Presses a key in one frame and releases it in the next (Escape is the back key).</summary>
+    public void PressKey(KeyCode key)
+    {
+        Input.EnqueueKey(key, true);
+        Tick();
+        Input.EnqueueKey(key, false);
+        Tick();
+    }
+
+    /// <summary>Turns the mouse wheel over a screen point by <paramref name="deltaY"/> (positive: away from the player) in one frame.</summary>
+    public void Wheel(Vector2 screen, float deltaY)
+    {
+        engine.Scroll(screen.X, screen.Y, deltaY);
+        Tick();
+    }
+
+    /// <summary>
+    /// The window carrying <typeparamref name="T"/> under either window root, shown or hidden, without
+    /// creating it; null when there is none.
+    /// </summary>
+    public static T? Window<T>() where T : Component
+    {
+        foreach (var root in new Transform?[] { UITopManager.Instance?.transform, UIManager.Instance?.transform })
+        {
+            if (root == null) continue;
+            foreach (var child in root.children)
+            {
+                var window = child.GetComponent<T>();
+                if (window.IsAlive()) return window;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The text at a path under a window ("Bg/Money").</summary>
+    public static string TextAt(Component window, string path) =>
+        window.transform.Find(path)?.GetComponent<Text>()?.text ?? throw new InvalidOperationException("No text at " + path + " in " + window.name);
+
     /// <summary>The screen point at the centre of a UI rectangle.</summary>
     public static Vector2 UIScreenCenter(RectTransform rt)
     {

@@ -16,6 +16,13 @@ internal sealed class PlayVerb : Verb
         Arity = ArgumentArity.ZeroOrOne,
     };
 
+    private readonly Option<string?> _openWindow = new("--open-window")
+    {
+        Description = "Open this window (by class name, e.g. POPOffline, PopTips, OnLineDay, KitSample) with sample values "
+            + "half a second after the map is up, so a --capture shows it",
+        HelpName = "NAME",
+    };
+
     public PlayVerb() => _autoplay.AcceptOnlyFromAmong(AutoplayAll, AutoplayShear);
 
     private const string AutoplayAll = "all";
@@ -33,6 +40,7 @@ internal sealed class PlayVerb : Verb
     {
         _game.AddTo(command);
         command.Options.Add(_autoplay);
+        command.Options.Add(_openWindow);
     }
 
     public override int Run(ParseResult parse, SharedOptions shared)
@@ -41,6 +49,7 @@ internal sealed class PlayVerb : Verb
         var settings = shared.ToSettings(parse);
         settings.lockDataFolder = true;
         var options = _game.ToLaunchOptions(parse);
+        options.openWindow = parse.GetValue(_openWindow);
         var autoplay = parse.GetResult(_autoplay) == null ? GameContent.Autoplay.None
             : parse.GetValue(_autoplay) == AutoplayShear ? GameContent.Autoplay.ShearOnly : GameContent.Autoplay.All;
         return WindowHost.Run(settings, () => new GameContent(options, autoplay));

@@ -14,7 +14,15 @@ public sealed class SerializeField : Attribute
 /// </summary>
 public abstract class Object
 {
+    private static int _lastInstanceId;
+
     private string _name = "";
+
+    // Runtime identity: a clone gets its own.
+    private readonly int _instanceId = Interlocked.Increment(ref _lastInstanceId);
+
+    /// <summary>A number that no other object of this process has.</summary>
+    public int GetInstanceID() => _instanceId;
 
     public virtual string name
     {

@@ -31,6 +31,13 @@ public partial class Image : Graphic
     }
 
     public Sprite? sprite;
+
+    /// <summary>Shown instead of <see cref="sprite"/> while set (a button's pressed look); runtime state, never cloned.</summary>
+    [NonSerialized] public Sprite? overrideSprite;
+
+    /// <summary>The sprite drawn: <see cref="overrideSprite"/> when set, else <see cref="sprite"/>.</summary>
+    public Sprite? activeSprite => overrideSprite ?? sprite;
+
     public Type type = Type.Simple;
     public bool preserveAspect;
     public bool fillCenter = true;
@@ -63,7 +70,7 @@ public partial class Image : Graphic
     {
         var r = rectTransform.rect;
         var m = transform.localToWorldMatrix;
-        var s = sprite;
+        var s = activeSprite;
         if (s == null)
         {
             if (type == Type.Filled) FillGeometry.Fill(context, this, null, m, r, color, fillMethod, fillOrigin, fillClockwise, _fillAmount);

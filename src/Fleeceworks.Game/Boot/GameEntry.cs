@@ -9,6 +9,9 @@ public sealed class GameLaunchOptions
 
     /// <summary>How far the game's clock runs from the machine's (the host applies it to the engine's clock).</summary>
     public TimeSpan clockOffset;
+
+    /// <summary>A window (by class name) opened with its preview values once the game is up, for captures.</summary>
+    public string? openWindow;
 }
 
 /// <summary>
@@ -30,6 +33,7 @@ public static class GameEntry
         options = launchOptions;
         GameAudioContent.Register();
         GameArt.Register();
+        WindowTemplates.Register();
         SceneManager.Register(LoadingScene.Name, LoadingScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.AddStartupHook(LaunchHooks.Run);

@@ -1,3 +1,4 @@
+using System.Collections;
 using VornUtils.EasyCSV;
 
 /// <summary>
@@ -139,6 +140,18 @@ public class UIManager : Behaviour
     {
         var window = GetWindow<T>();
         if (window != null) window.gameObject.SetActive(display);
+    }
+
+    /// <summary>Seconds before the confirmation popup opens: the popup that asked has left the screen by then.</summary>
+    public const float PopSuccessDelay = 0.3f;
+
+    /// <summary>Opens the confirmation popup <see cref="PopSuccessDelay"/> from now; it books <paramref name="moneyCount"/> when dismissed.</summary>
+    public void ShowPopSuccess(int moneyCount, string des, int index) => StartCoroutine(PopSuccessLater(moneyCount, des, index));
+
+    private static IEnumerator PopSuccessLater(int moneyCount, string des, int index)
+    {
+        yield return new WaitForSeconds(PopSuccessDelay);
+        GetWindow<Panel.POPSuccess>()?.Init(moneyCount, des, index);
     }
 
     /// <summary>Shows the soft-guide overlay (created once, third child of the root) with one hint.</summary>

@@ -38,6 +38,13 @@ public static class TranformExtend
         for (var i = node.childCount - 1; i >= 0; i--) Object.DestroyImmediate(node.GetChild(i).gameObject);
     }
 
+    /// <summary>The <typeparamref name="T"/> on the node at a slash path under <paramref name="node"/> ("Bg/Close"), or none.</summary>
+    public static T? FindComponent<T>(this Transform node, string path) where T : Component
+    {
+        var found = node.Find(path);
+        return found != null ? found.GetComponent<T>() : null;
+    }
+
     public static Transform? GetFirstChild(this Transform node) => node.childCount > 0 ? node.GetChild(0) : null;
 
     public static Transform? GetLastChild(this Transform node) => node.childCount > 0 ? node.GetChild(node.childCount - 1) : null;

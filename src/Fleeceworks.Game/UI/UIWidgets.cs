@@ -308,6 +308,21 @@ public class UIBaseTab : Behaviour
         for (var i = 0; i < _tabs.Count; i++) UpdateTabState(_tabs[i].gameObject, i == curIndex);
     }
 
+    /// <summary>Shows tab <paramref name="index"/> as selected without a press (a panel opened at another tab).</summary>
+    public void SetIndex(int index)
+    {
+        if (index < 0 || index >= _tabs.Count)
+        {
+            curIndex = index;
+            return;
+        }
+        var previous = curIndex;
+        curIndex = index;
+        if (previous == index) return;
+        if (previous >= 0 && previous < _tabs.Count) UpdateTabState(_tabs[previous].gameObject, false);
+        UpdateTabState(_tabs[index].gameObject, true);
+    }
+
     public void Select(int index)
     {
         if (index < 0 || index >= _tabs.Count || index == curIndex) return;

@@ -167,4 +167,23 @@ public sealed partial class WindowSmokeTests : IDisposable
         var grass = Count(png.Height / 2, png.Height, c => c.Green > c.Red && c.Green > c.Blue + 30);
         Assert.True(grass > png.Width / 2 * (png.Height / 4) / 3, "no meadow: " + grass);
     }
+
+    [Fact]
+    public void An_opened_popup_shows_its_cream_panel_over_the_dimmed_map()
+    {
+        var shot = Path.Combine(_dir, "popup.png");
+        var r = Fleeceworks.Run(_display.Require(), Limit, "--skip-tutorial", "--open-window", "POPOffline", "--capture", shot, "--seconds", "3.5",
+            "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(r.exitCode == 0, r.output);
+        Assert.DoesNotContain("[error]", r.output);
+        Assert.DoesNotContain("[warn] No window", r.output);
+
+        using var png = SKBitmap.Decode(shot);
+        // The panel's sheet, left of its centre line.
+        var sheet = png.GetPixel(100, 480);
+        Assert.True(sheet.Red > 230 && sheet.Green > 205 && sheet.Blue is > 160 and < 215, "the panel is not cream: " + sheet);
+        // The meadow at the bottom-left is seen through the dim backdrop.
+        var meadow = png.GetPixel(20, 900);
+        Assert.True(meadow.Green > meadow.Blue && meadow.Green < 130, "the map is not dimmed: " + meadow);
+    }
 }

@@ -151,4 +151,18 @@ public class CloneTests : EngineTest
         Assert.Equal(new Vector3(3, 4, 0), placed.transform.position);
         Assert.Equal(new[] { local.transform, world.transform, placed.transform }, parent.children);
     }
+
+    [Fact]
+    public void A_clone_and_its_parts_get_instance_ids_of_their_own()
+    {
+        var original = new GameObject("Original");
+        new GameObject("Child").transform.SetParent(original.transform, false);
+        var copy = Object.Instantiate(original);
+        var ids = new[] { original, original.transform.GetChild(0).gameObject, copy, copy.transform.GetChild(0).gameObject }
+            .SelectMany(g => new Object[] { g, g.transform })
+            .Select(o => o.GetInstanceID())
+            .ToList();
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.Equal(original.GetInstanceID(), original.GetInstanceID());
+    }
 }

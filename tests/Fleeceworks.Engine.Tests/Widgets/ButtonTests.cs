@@ -159,4 +159,36 @@ public class ButtonTests : PointerTest
         Tap(Vector2.Zero);
         Assert.Equal(1, clicks());
     }
+
+    [Fact]
+    public void The_sprite_swap_shows_the_pressed_picture_while_pressed_and_the_own_picture_otherwise()
+    {
+        var (button, clicks) = MakeButton(canvas.transform);
+        var image = (Image)button.targetGraphic!;
+        Sprite Picture(string name) => Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 100f, default, name);
+        image.sprite = Picture("up");
+        button.transition = Selectable.Transition.SpriteSwap;
+        button.spriteState = new SpriteState { pressedSprite = Picture("down"), disabledSprite = Picture("off") };
+        host.Tick();
+        Texture2D? Drawn() => Engine.drawList[Engine.drawList.IndexOf(image)].texture;
+        Assert.Same(image.sprite.texture, Drawn());
+
+        Down(Vector2.Zero);
+        Assert.Same(button.spriteState.pressedSprite!.texture, Drawn());
+        // Sliding off shows the picture it would keep; the release there does not click.
+        MoveTo(new Vector2(300, 0));
+        Assert.Same(image.sprite.texture, Drawn());
+        MoveTo(Vector2.Zero);
+        Up(Vector2.Zero);
+        Assert.Same(image.sprite.texture, Drawn());
+        Assert.Equal(1, clicks());
+
+        button.interactable = false;
+        host.Tick();
+        Assert.Same(button.spriteState.disabledSprite!.texture, Drawn());
+        // Switched off while pressed or disabled, it comes back with its own picture.
+        button.gameObject.SetActive(false);
+        Assert.Null(image.overrideSprite);
+        Assert.Equal("up", image.sprite.name);
+    }
 }

@@ -5,18 +5,37 @@ namespace Fleeceworks.Game.Tests.Screens;
 public sealed class HomeStartTests : GameTest
 {
     [Theory]
-    [InlineData(19, false, "", 0)]
-    [InlineData(20, true, "您一共离线0小时20分钟", 20)]
+    [InlineData(19, null, 0)]
+    [InlineData(20, "您一共离线0小时20分钟", 20)]
     // 20.5 minutes round to the even 20: the text tells the span, the money pays 20 minutes.
-    [InlineData(21, true, "您一共离线0小时21分钟", 20)]
-    [InlineData(150, true, "您一共离线2小时30分钟", 150)]
-    [InlineData(30 * 60, true, "您一共离线8小时0分钟", 480)]
-    public void Offline_earnings_start_at_the_minimum_time_and_stop_at_eight_hours(int minutesAway, bool paid, string text, int minutesPaid)
+    [InlineData(21, "您一共离线0小时21分钟", 20)]
+    [InlineData(150, "您一共离线2小时30分钟", 150)]
+    [InlineData(30 * 60, "您一共离线8小时0分钟", 480)]
+    public void Offline_earnings_after_a_restart_start_at_the_minimum_time_and_stop_at_eight_hours(int minutesAway, string? text, int minutesPaid)
     {
-        var span = TimeSpan.FromMinutes(minutesAway);
-        Assert.Equal(paid, UIGameHome.OfflineReward(span, out var shown, out var money));
-        Assert.Equal(text, shown);
-        Assert.Equal(minutesPaid * GameConfig.Data.OfflineCount, money);
+        using var game = GameTestHost.Start(host);
+        game.Step(0.5f);
+        // The clock stands still while the next start loads, so the time away is exact.
+        game.clockFollowsFrames = false;
+        game.Restart(away: TimeSpan.FromMinutes(minutesAway));
+        game.Step(0.3f);
+
+        var popup = GameTestHost.Window<POPOffline>();
+        Assert.True(game.log.Contains("SessionStart-times:"));
+        if (text == null)
+        {
+            Assert.Null(popup);
+            return;
+        }
+        Assert.NotNull(popup);
+        Assert.True(popup.gameObject.activeInHierarchy);
+        var sum = minutesPaid * GameConfig.Data.OfflineCount;
+        Assert.Equal(sum, popup.moneyNum);
+        Assert.Equal(text, GameTestHost.TextAt(popup, "Bg/Des/Text"));
+        Assert.Equal("+" + sum.ToString(System.Globalization.CultureInfo.InvariantCulture), GameTestHost.TextAt(popup, "Bg/Money"));
+        Assert.Equal("", GameTestHost.TextAt(popup, "Bg/Count"));
+        Assert.Empty(game.Errors);
+        Assert.Empty(game.Warnings);
     }
 
     [Fact]
@@ -49,20 +68,32 @@ public sealed class HomeStartTests : GameTest
         // The new fold's first-run sheep (kind 0) stand in the line around the restored ones.
         Assert.Equal([1, 2], SheepFold.Instance.sheepWaitQueue.Select(s => s.type).Where(t => t != 0).ToArray());
         Assert.True(game.log.Contains("SessionStart-times:30"));
-        Assert.Contains(game.Warnings, w => w.Contains("POPOffline", StringComparison.Ordinal));
+        Assert.NotNull(GameTestHost.Window<POPOffline>());
     }
 
     [Fact]
-    public void The_next_day_of_play_fills_the_pen_with_the_days_garbage()
+    public void The_next_day_of_play_fills_the_pen_with_the_days_garbage_and_shows_the_days_played()
     {
         using var game = GameTestHost.Start(host);
         game.Step(0.3f);
         Assert.Equal(0, SheepFold.Instance!.garbageCount);
+        // The first day played shows no online-days window.
+        Assert.Null(GameTestHost.Window<OnLineDay>());
 
         game.Restart(away: TimeSpan.FromDays(1));
         game.Step(0.3f);
         Assert.Equal(2, GameSave.questData.onLineDay);
         Assert.Equal(SheepFold.Instance!.GarbageCap, SheepFold.Instance.garbageCount);
+
+        // The second shows the count of days on the top layer for two seconds, then the window goes.
+        game.Step(0.5f);
+        var window = GameTestHost.Window<OnLineDay>();
+        Assert.NotNull(window);
+        Assert.Same(UITopManager.Instance!.transform, window.transform.parent);
+        Assert.Equal("2", window.text!.text);
+        Assert.Contains("这是你经营羊毛工坊的", GameTestHost.DrawnTexts());
+        game.Step(1.6f);
+        Assert.Null(GameTestHost.Window<OnLineDay>());
     }
 
     [Fact]

@@ -38,6 +38,26 @@ public struct ColorBlock : IEquatable<ColorBlock>
     public static bool operator !=(ColorBlock a, ColorBlock b) => !a.Equals(b);
 }
 
+/// <summary>Pictures a selectable's target image shows in each state; a state without one shows the image's own sprite.</summary>
+[Serializable]
+public struct SpriteState : IEquatable<SpriteState>
+{
+    public Sprite? highlightedSprite;
+    public Sprite? pressedSprite;
+    public Sprite? disabledSprite;
+
+    public readonly bool Equals(SpriteState other) =>
+        highlightedSprite == other.highlightedSprite && pressedSprite == other.pressedSprite && disabledSprite == other.disabledSprite;
+
+    public override readonly bool Equals(object? obj) => obj is SpriteState other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(highlightedSprite, pressedSprite, disabledSprite);
+
+    public static bool operator ==(SpriteState a, SpriteState b) => a.Equals(b);
+
+    public static bool operator !=(SpriteState a, SpriteState b) => !a.Equals(b);
+}
+
 /// <summary>
 /// Base of the interactive widgets: whether they take input, and how they look while the pointer is
 /// over them, presses them, or they are disabled. <see cref="targetGraphic"/> defaults to the graphic
@@ -56,6 +76,9 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
         /// <summary>The target graphic's transform shrinks to <see cref="pressedScale"/> while pressed.</summary>
         Scale,
+
+        /// <summary>The target image shows the picture of <see cref="spriteState"/> for the state (a painted pressed look).</summary>
+        SpriteSwap,
     }
 
     protected enum SelectionState
@@ -73,6 +96,9 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     /// <summary>Scale factor of the pressed look for <see cref="Transition.Scale"/>.</summary>
     public float pressedScale = 0.9f;
+
+    /// <summary>Pictures of the states for <see cref="Transition.SpriteSwap"/>.</summary>
+    public SpriteState spriteState;
 
     public Graphic? targetGraphic;
 
@@ -130,6 +156,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         _pointerDown = false;
         RestoreScale();
         if (transition == Transition.ColorTint && targetGraphic.IsAlive()) targetGraphic.CrossFadeColor(Color.white, 0f, true, true);
+        if (transition == Transition.SpriteSwap && targetGraphic is Image swapped && swapped.IsAlive()) swapped.overrideSprite = null;
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
@@ -183,6 +210,16 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
             case Transition.Scale:
                 if (state == SelectionState.Pressed) Dip();
                 else RestoreScale();
+                break;
+            case Transition.SpriteSwap:
+                if (targetGraphic is not Image target || !target.IsAlive()) return;
+                target.overrideSprite = state switch
+                {
+                    SelectionState.Highlighted => spriteState.highlightedSprite,
+                    SelectionState.Pressed => spriteState.pressedSprite,
+                    SelectionState.Disabled => spriteState.disabledSprite,
+                    _ => null,
+                };
                 break;
         }
     }

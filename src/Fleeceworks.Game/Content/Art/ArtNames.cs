@@ -150,6 +150,7 @@ public static class ArtNames
                      ButtonOrange, ButtonGreen, ButtonBlue, PanelBg, BarFrame, BarFillUI, DoubleIcon, TimerBg, ButtonPink, LabelPlate,
                      GarbageIcon, SheepIcon }) Ui(s);
         for (var kind = 0; kind < ProductNames.Length; kind++) Ui(Product(kind, 0));
+        foreach (var s in SkinNames.All()) Ui(s);
         return list;
     }
 }

@@ -6,7 +6,7 @@ using SkiaSharp;
 /// <summary>
 /// The "ui" atlas, in reference pixels of the 1080 × 1920 canvas: the coin and red-packet icons, the
 /// avatar, the tap-streak red packet and its hand, the bar and plates (9-sliced), buttons, red dot,
-/// and small product icons for the panels.
+/// and small product icons for the panels; and the window skin (<see cref="WindowSkinArt"/>).
 /// </summary>
 internal static class UiArt
 {
@@ -49,6 +49,7 @@ internal static class UiArt
             var k = kind;
             atlas.Add(ArtNames.Product(k, 0), 72, 72, (c, w, _) => ItemArt.Product(c, w, k, 0));
         }
+        WindowSkinArt.AddTo(atlas);
         return atlas;
     }
 

@@ -37,12 +37,19 @@ public static class GameSceneUI
         home.gameObject.AddComponent<UIGameHome>();
         var top = TopBar.Build(canvas.transform, ui);
         BuildLevelBadge((RectTransform)top.transform, ui);
-        GameSceneKit.Stretch("Windows", canvas.transform).gameObject.AddComponent<UIManager>();
+        var windows = GameSceneKit.Stretch("Windows", canvas.transform).gameObject.AddComponent<UIManager>();
+        windows.mTemplateList = WindowCatalogue.Templates(WindowLayer.Main);
         BuildTips(canvas.transform, ui);
 
         var topCanvas = GameSceneKit.Canvas("UITop", TopOrder);
         var topManager = GameSceneKit.Stretch("TopWindows", topCanvas.transform).gameObject.AddComponent<UITopManager>();
+        topManager.mTemplateList = WindowCatalogue.Templates(WindowLayer.Top);
         topManager.uiMoneyFly = BuildMoneyFly(topCanvas.transform, top, ui);
+
+        // Escape closes the front-most window: the top layer's first.
+        windows.gameObject.AddComponent<UIBackKey>().roots = [topManager.transform, windows.transform];
+        var preview = GameEntry.options.openWindow;
+        if (!string.IsNullOrEmpty(preview)) windows.gameObject.AddComponent<WindowPreview>().windowName = preview;
         return new Screens(home, top);
     }
 

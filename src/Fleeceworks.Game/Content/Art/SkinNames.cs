@@ -1,0 +1,52 @@
+/// <summary>
+/// Sprite names of the window skin in the "ui" atlas: the pictures every window is built from (see
+/// <c>WindowKit</c>). Stretchable pieces are 9-sliced; their borders are set where they are painted.
+/// </summary>
+public static class SkinNames
+{
+    public const string Panel = "win_panel";
+    public const string Plate = "win_plate";
+    public const string Ribbon = "win_ribbon";
+    public const string Close = "win_close";
+    public const string CloseDown = "win_close_down";
+    public const string TabOn = "win_tab_on";
+    public const string TabOff = "win_tab_off";
+    public const string Cell = "win_cell";
+    public const string BarFrame = "win_bar_frame";
+    public const string BarFill = "win_bar_fill";
+    public const string RedDot = "win_reddot";
+    public const string Dim = "win_dim";
+    public const string Glow = "win_glow";
+    public const string Video = "icon_video";
+    public const string Coin = ArtNames.Money;
+    public const string RedPacket = ArtNames.RedPacket;
+
+    /// <summary>Reward pictures at the top of a reward popup.</summary>
+    public const string BadgeCoins = "win_badge_coins";
+    public const string BadgeClean = "win_badge_clean";
+    public const string BadgeInvest = "win_badge_invest";
+    public const string BadgeOffline = "win_badge_offline";
+    public const string BadgeQuest = "win_badge_quest";
+
+    /// <summary>The colours a window button comes in; each has a resting and a pressed picture.</summary>
+    public static readonly string[] ButtonColours = ["green", "yellow", "blue", "red", "grey"];
+
+    public static string Button(string colour) => "win_btn_" + colour;
+
+    public static string ButtonDown(string colour) => "win_btn_" + colour + "_down";
+
+    /// <summary>Every skin picture, for the check that the art paints what the windows ask for.</summary>
+    public static IEnumerable<string> All()
+    {
+        foreach (var s in new[] { Panel, Plate, Ribbon, Close, CloseDown, TabOn, TabOff, Cell, BarFrame, BarFill, RedDot, Dim, Glow, Video,
+                     BadgeCoins, BadgeClean, BadgeInvest, BadgeOffline, BadgeQuest })
+        {
+            yield return s;
+        }
+        foreach (var colour in ButtonColours)
+        {
+            yield return Button(colour);
+            yield return ButtonDown(colour);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Panel;
+
+/// <summary>
+/// Registers every window template with <see cref="WindowCatalogue"/>: one line per window, grouped by
+/// feature, with the sample values its preview opens it with.
+/// </summary>
+public static class WindowTemplates
+{
+    public static void Register()
+    {
+        WindowCatalogue.Register<PopTips>(WindowLayer.Top, PopTipsWindow.Path, PopTipsWindow.Build,
+            w => w.Init(true, "提现申请已提交"));
+
+        WindowCatalogue.Register<OnLineDay>(WindowLayer.Top, OnLineDayWindow.Path, OnLineDayWindow.Build, w =>
+        {
+            w.SetValue(2);
+            w.GetComponent<UIPopAnimate>()?.PopStart();
+        });
+
+        WindowCatalogue.Register<POPOffline>(WindowLayer.Main, OfflineWindow.Path, OfflineWindow.Build,
+            w => w.Init(UIGameHome.OfflineText(2, 30), 150 * GameConfig.Data.OfflineCount));
+        WindowCatalogue.Register<POPSuccess>(WindowLayer.Main, SuccessWindow.Path, SuccessWindow.Build,
+            w => w.Init(300 * GameConfig.Data.OfflineCount, POPOffline.DoubleText, POPOffline.SuccessTitle));
+
+        WindowCatalogue.Register<KitSample>(WindowLayer.Main, KitSampleWindow.Path, KitSampleWindow.Build, w => w.Init(0), listed: false);
+    }
+}
