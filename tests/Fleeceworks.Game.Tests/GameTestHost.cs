@@ -193,6 +193,18 @@ public sealed class GameTestHost : IDisposable
         TapScreen(s.X, s.Y);
     }
 
+    /// <summary>
+    /// Watches the simulated reward video on screen to its end and takes the reward through its button,
+    /// as a player does; fails when no video is playing.
+    /// </summary>
+    public void WatchVideo()
+    {
+        var video = ((VornNative.Ads.BaseAdManager)VornNative.Ads.AdManagerWrapper.Instance).playingVideo
+            ?? throw new InvalidOperationException("No reward video is playing");
+        Step(VornNative.Ads.RewardVideoView.Seconds + 0.1f);
+        TapUI(video.ok!.transform);
+    }
+
     /// <summary>Presses a key in one frame and releases it in the next (Escape is the back key).</summary>
     public void PressKey(KeyCode key)
     {

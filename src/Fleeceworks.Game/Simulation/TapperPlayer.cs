@@ -19,6 +19,7 @@ public sealed class TapperPlayer
     private const float TopMargin = 0.12f;
     private const float BottomMargin = 0.12f;
 
+    private readonly VideoWatcher _video = new();
     private float _wait;
     private bool _pressed;
     private Vector2 _pressAt;
@@ -34,10 +35,14 @@ public sealed class TapperPlayer
     /// <summary>True while a press or drag is in progress: those frames are not steady.</summary>
     public bool busy => _pressed || _dragFrame >= 0;
 
+    /// <summary>Reward videos watched to the end.</summary>
+    public int videosWatched => _video.videosWatched;
+
     /// <summary>Queues this frame's pointer events, if any; true when it acted.</summary>
     public bool Act()
     {
         if (_dragFrame >= 0) return StepDrag();
+        if (!_pressed && _video.Act(out var acted)) return acted;
         if (_pressed)
         {
             Pointer(PointerEventKind.Up, _pressAt);

@@ -91,6 +91,8 @@ public sealed class FactoryManagerTests : GameTest
     public void The_first_purchase_of_sheep_needs_no_video_the_second_does_and_an_empty_allowance_only_tells()
     {
         using var game = GameTestHost.Start(host);
+        // Past the home start's daily check, which clears the day's purchases.
+        game.Step(0.5f);
         var fold = Root.sheepFold!;
         var line = fold.sheepWaitQueue.Count;
         var count = GameConfig.Data.BuySheedCount;
@@ -100,6 +102,11 @@ public sealed class FactoryManagerTests : GameTest
         Assert.False(game.log.Contains("看广告之后一键买羊"));
 
         Root.BuySheep();
+        Assert.Equal(line + count, fold.sheepWaitQueue.Count);
+        game.Step(VornNative.Ads.RewardVideoView.Seconds + 0.1f);
+        // The fold kept spawning while the video played.
+        line = fold.sheepWaitQueue.Count - count;
+        game.TapUI(((VornNative.Ads.BaseAdManager)VornNative.Ads.AdManagerWrapper.Instance).playingVideo!.ok!.transform);
         Assert.Equal(line + 2 * count, fold.sheepWaitQueue.Count);
         Assert.True(game.log.Contains("看广告之后一键买羊"));
         Assert.Equal(2, GameSave.questData.buyCount);

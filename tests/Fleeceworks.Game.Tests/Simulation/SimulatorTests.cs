@@ -84,4 +84,21 @@ public sealed class TapperPlayerTests : GameTest
         }
         Assert.InRange(camera.transform.position.Y, MapLayout.CameraMinY, MapLayout.CameraStartY + 0.5f);
     }
+
+    [Fact]
+    public void A_reward_video_on_screen_is_watched_to_its_end_and_taken_through_its_button()
+    {
+        using var game = GameTestHost.Start(host);
+        var answers = new List<bool>();
+        VornNative.Ads.AdManagerWrapper.Instance.ShowRewardVideoAd(answers.Add);
+        var tapper = new TapperPlayer();
+
+        for (var frame = 0; frame < 600 && answers.Count == 0; frame++)
+        {
+            tapper.Act();
+            game.Tick();
+        }
+        Assert.Equal([true], answers);
+        Assert.Equal(1, tapper.videosWatched);
+    }
 }

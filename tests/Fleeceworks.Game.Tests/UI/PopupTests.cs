@@ -88,6 +88,8 @@ public class PopupTests : GameTest
 
         game.TapUI(popup.transform.Find("Bg/OK")!);
         Assert.False(popup.IsAlive());
+        Assert.Equal(videos, GameSave.questData.allAdvideos);
+        game.WatchVideo();
         Assert.Equal(videos + 1, GameSave.questData.allAdvideos);
         Assert.True(game.log.Contains("开始看广告 "));
         Assert.Equal(before, Money);

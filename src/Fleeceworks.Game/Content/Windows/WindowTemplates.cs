@@ -8,6 +8,9 @@ public static class WindowTemplates
 {
     public static void Register()
     {
+        // Not a window of either layer: the ad service shows it over everything.
+        Resources.Register(UIManager.PATH_UI_TEMPLATE + RewardVideoWindow.Path, RewardVideoWindow.Build);
+
         WindowCatalogue.Register<PopTips>(WindowLayer.Top, PopTipsWindow.Path, PopTipsWindow.Build,
             w => w.Init(true, "提现申请已提交"));
 

@@ -3,9 +3,10 @@ using VornUtils;
 namespace VornNative.Ads;
 
 /// <summary>
-/// The built-in advertising service: every video counts as watched and answers at once. The full-screen ad
-/// is simulated by a screen that covers the game until the player presses "开始" (or the close button once
-/// its countdown has run out).
+/// The built-in advertising service. A reward video is simulated by a screen that plays for a few seconds
+/// and answers when the player takes the reward (watched) or closes it early (not watched); without its
+/// template (bare engine tests) it counts as watched at once. The full-screen ad is simulated by a screen
+/// that covers the game until the player presses "开始" (or the close button once its countdown has run out).
 /// </summary>
 public class BaseAdManager : SingletonBehaviour<BaseAdManager>, IADManager
 {
@@ -13,6 +14,7 @@ public class BaseAdManager : SingletonBehaviour<BaseAdManager>, IADManager
     public bool isFullScreenAd;
 
     private FullscreenAdView? _view;
+    private RewardVideoView? _video;
 
     public virtual void Init()
     {
@@ -62,9 +64,42 @@ public class BaseAdManager : SingletonBehaviour<BaseAdManager>, IADManager
 
     public virtual void ShowRewardVideoAd(Action<bool> callback)
     {
-        callback(true);
-        GameSave.questData.SetAdvideosCount();
+        if (!_video.IsAlive()) _video = CreateVideo();
+        if (_video == null)
+        {
+            Watched(callback, true);
+            return;
+        }
+        // One video at a time: its screen covers every button that could ask for another.
+        if (_video.playing)
+        {
+            callback(false);
+            return;
+        }
+        AudioManager.Instance.PauseBGM();
+        _video.Play(watched =>
+        {
+            AudioManager.Instance.RemuseBGM();
+            Watched(callback, watched);
+        });
     }
+
+    private static void Watched(Action<bool> callback, bool watched)
+    {
+        callback(watched);
+        if (watched) GameSave.questData.SetAdvideosCount();
+    }
+
+    private RewardVideoView? CreateVideo()
+    {
+        var template = Resources.Load<GameObject>(UIManager.PATH_UI_TEMPLATE + RewardVideoWindow.Path);
+        if (template == null) return null;
+        var copy = Instantiate(template, transform);
+        return copy.GetComponent<RewardVideoView>();
+    }
+
+    /// <summary>The reward video's screen while one plays, else null.</summary>
+    public RewardVideoView? playingVideo => _video.IsAlive() && _video!.playing ? _video : null;
 
     public virtual void OnVideoStart(Action action)
     {

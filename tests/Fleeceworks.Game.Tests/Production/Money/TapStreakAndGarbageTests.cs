@@ -93,7 +93,8 @@ public class TapStreakAndGarbageTests : GameTest
 
         data.ClickStraightRound = 11;
         streak.OnClick();
-        // The built-in ad service plays every video to the end.
+        Assert.Equal(11, data.ClickStraightRound);
+        game.WatchVideo();
         Assert.Equal(0, data.ClickStraightRound);
     }
 
