@@ -20,13 +20,13 @@ internal static unsafe class SdlMouseButtons
     /// <summary>False when SDL could not be reached; the host then polls the button state instead.</summary>
     public static bool active => _installed;
 
-    [DllImport("SDL2", EntryPoint = "SDL_AddEventWatch", CallingConvention = CallingConvention.Cdecl)]
+    [DllImport(SdlLibrary.Name, EntryPoint = "SDL_AddEventWatch", CallingConvention = CallingConvention.Cdecl)]
     private static extern void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
 
     public static bool TryInstall()
     {
         if (_installed) return true;
-        NativeLibrary.SetDllImportResolver(typeof(SdlMouseButtons).Assembly, Resolve);
+        SdlLibrary.Install();
         try
         {
             AddEventWatch(&OnEvent, IntPtr.Zero);
@@ -37,35 +37,6 @@ internal static unsafe class SdlMouseButtons
             _installed = false;
         }
         return _installed;
-    }
-
-    private static IntPtr Resolve(string name, System.Reflection.Assembly assembly, DllImportSearchPath? path)
-    {
-        if (name != "SDL2") return IntPtr.Zero;
-        string[] candidates = OperatingSystem.IsWindows() ? new[] { "SDL2.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "libSDL2-2.0.0.dylib", "libSDL2.dylib" }
-            : new[] { "libSDL2-2.0.so.0", "libSDL2.so" };
-        var dirs = new[]
-        {
-            AppContext.BaseDirectory,
-            Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native"),
-            Path.Combine(AppContext.BaseDirectory, "runtimes", (OperatingSystem.IsWindows() ? "win-" : OperatingSystem.IsMacOS() ? "osx-" : "linux-")
-                + RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant(), "native"),
-            Path.Combine(AppContext.BaseDirectory, "runtimes", "osx", "native"),
-        };
-        // The copy MonoGame already loaded, so the watch sees its events.
-        foreach (var dir in dirs)
-        {
-            foreach (var file in candidates)
-            {
-                if (NativeLibrary.TryLoad(Path.Combine(dir, file), out var handle)) return handle;
-            }
-        }
-        foreach (var file in candidates)
-        {
-            if (NativeLibrary.TryLoad(file, out var handle)) return handle;
-        }
-        return IntPtr.Zero;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
