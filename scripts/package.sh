@@ -51,6 +51,8 @@ readme() { # OUT: the README with the version filled in
 
 for target in "${wanted[@]}"; do
   name="fleeceworks-$safe_version-$target"
+  # An archive replaces the one an earlier build left for the same target.
+  rm -f "$dist"/fleeceworks-*-"$target".tar.gz "$dist"/fleeceworks-*-"$target".zip
   dir="$stage/$name"
   case "$target" in
     linux-*) cp -a "$stage/linux-x64" "$dir" ;;

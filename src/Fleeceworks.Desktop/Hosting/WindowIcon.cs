@@ -31,8 +31,9 @@ internal static unsafe class WindowIcon
         {
             return AppIcon.Pixels(GameIcon.Draw, Size);
         }
-        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Only the icon is lost: the game starts all the same.
             Debug.LogWarning("The window keeps the default icon: " + e.Message);
             return null;
         }

@@ -166,8 +166,9 @@ public sealed class ReleaseArchiveTests : IClassFixture<ReleaseArchives>
     }
 
     /// <summary>
-    /// Where the test runs as root, the program also runs in a mount namespace with the installed .NET
-    /// hidden under an empty folder, so not even the host's look in the default install folder finds it.
+    /// Where the test may make mount namespaces (as root, CI), the program also runs in one with the
+    /// installed .NET hidden under an empty folder, so not even the host's look in the default install
+    /// folder finds it.
     /// </summary>
     private static (string file, string[] args) WithoutInstalledDotnet(string program, string[] args)
     {
@@ -175,8 +176,10 @@ public sealed class ReleaseArchiveTests : IClassFixture<ReleaseArchives>
         var mount = OnPath("mount");
         if (!Environment.IsPrivilegedProcess || unshare == null || mount == null) return (program, args);
         var installed = Path.GetFullPath(Path.Combine(System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        return (unshare, ["-m", "--propagation", "private", "/bin/sh", "-c", "\"$0\" -t tmpfs tmpfs \"$1\" && shift && exec \"$@\"",
-            mount, installed, program, .. args]);
+        string[] hidden = ["-m", "--propagation", "private", "/bin/sh", "-c", "\"$0\" -t tmpfs tmpfs \"$1\" && shift && exec \"$@\"", mount, installed];
+        // A container may deny mounts even to root: then the cleared environment and path must do.
+        if (ReleaseArchives.Run(unshare, [.. hidden, "/bin/true"], new Dictionary<string, string?>(), Limit).exitCode != 0) return (program, args);
+        return (unshare, [.. hidden, program, .. args]);
     }
 
     private static string? OnPath(string name) => (Environment.GetEnvironmentVariable("PATH") ?? "")
