@@ -4,6 +4,11 @@ set -euo pipefail
 root="$(cd "$(dirname "$0")" && pwd)"
 # shellcheck source=scripts/deps.sh
 . "$root/scripts/deps.sh"
+# ./run.sh package [TARGET...] builds the release archives instead (scripts/package.sh).
+if [ "${1:-}" = package ]; then
+  shift
+  exec "$root/scripts/package.sh" "$@"
+fi
 
 ensure_packages "run.sh" $RUN_PACKAGES
 project="$root/src/Fleeceworks.Desktop/Fleeceworks.Desktop.csproj"

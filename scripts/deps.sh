@@ -60,5 +60,8 @@ ensure_packages() {
 
 # The game's fonts (a Latin and a Chinese one) and what the window needs to open: GL and fontconfig.
 RUN_PACKAGES="fonts-droid-fallback fonts-dejavu-core fontconfig libgl1 libgl1-mesa-dri"
-# The smoke tests open real windows on a virtual display and click into them.
-TEST_PACKAGES="xvfb xauth libgl1-mesa-dri xdotool"
+# The smoke tests open real windows on a virtual display and click into them; the archive tests check
+# the Linux desktop entry.
+TEST_PACKAGES="xvfb xauth libgl1-mesa-dri xdotool desktop-file-utils"
+# scripts/package.sh zips the Windows archive.
+PACKAGE_PACKAGES="zip"

@@ -112,6 +112,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             });
         }
 
+        WindowIcon.TrySet(Window.Handle, _startup.icon.GetAwaiter().GetResult());
         if (!SdlMouseButtons.TryInstall()) Debug.LogWarning("Mouse button events are polled once per frame; very short clicks may be missed.");
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
         Engine.FontMetrics.current = _fonts;

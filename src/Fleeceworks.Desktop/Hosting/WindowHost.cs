@@ -9,6 +9,7 @@ internal sealed class Startup
     public required Task<string?> engine;
     public required Task<FontChoice> fonts;
     public required Task content;
+    public required Task<byte[]?> icon;
 }
 
 /// <summary>Prepares the engine, the log and the fonts, then runs the window until it closes.</summary>
@@ -34,6 +35,7 @@ internal static class WindowHost
             engine = Task.Run(() => PrepareEngine(settings)),
             fonts = Task.Run(() => FontDiscovery.Find(settings.fontPath, GlyphAtlasSize(settings.windowHeight))),
             content = Task.Run(hosted.Prepare),
+            icon = Task.Run(WindowIcon.Paint),
         };
         try
         {

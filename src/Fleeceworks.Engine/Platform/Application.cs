@@ -8,6 +8,9 @@ public static class Application
 
     public static bool isPlaying => true;
 
+    /// <summary>The build's version, as the profile screen shows it (<see cref="BuildInfo.version"/>).</summary>
+    public static string version => BuildInfo.version;
+
     /// <summary>Frames per second the game asks for; −1 leaves it to the host.</summary>
     public static int targetFrameRate { get; set; } = -1;
 

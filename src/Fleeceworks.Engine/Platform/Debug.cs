@@ -93,7 +93,10 @@ public static class Debug
         return path;
     }
 
-    /// <summary>Appends every line to <paramref name="path"/> (created with its folder); replaces an earlier file.</summary>
+    /// <summary>
+    /// Appends every line to <paramref name="path"/> (created with its folder); replaces an earlier file.
+    /// The run's first line names the build, so a log sent in tells which version wrote it.
+    /// </summary>
     public static void OpenLogFile(string path)
     {
         lock (Gate)
@@ -107,6 +110,7 @@ public static class Debug
                 {
                     AutoFlush = true,
                 };
+                WriteFileLocked(BuildInfo.banner);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -133,18 +137,21 @@ public static class Debug
         lock (Gate)
         {
             if (consoleEnabled && level >= consoleLevel) Console.Error.WriteLine(entry.ToString());
-            if (_file != null)
-            {
-                try
-                {
-                    _file.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + entry);
-                }
-                catch (IOException)
-                {
-                    CloseLogFileLocked();
-                }
-            }
+            WriteFileLocked(entry.ToString());
             for (var i = 0; i < Sinks.Count; i++) Sinks[i].Write(entry);
+        }
+    }
+
+    private static void WriteFileLocked(string line)
+    {
+        if (_file == null) return;
+        try
+        {
+            _file.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line);
+        }
+        catch (IOException)
+        {
+            CloseLogFileLocked();
         }
     }
 

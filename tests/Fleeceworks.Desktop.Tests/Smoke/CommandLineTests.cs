@@ -184,4 +184,36 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(index, l => l.StartsWith("sheep_white 0 ", StringComparison.Ordinal));
         Assert.Contains(index, l => l.StartsWith("panel 0 ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Art_icon_writes_the_icon_as_pngs_of_every_size_and_an_ico_of_them()
+    {
+        var r = Fleeceworks.Run(null, Limit, "art", "--icon", _dir);
+        Assert.True(r.exitCode == 0, r.output);
+        Assert.False(File.Exists(Path.Combine(_dir, "demo.png")), "atlases written without --out");
+        foreach (var size in new[] { 16, 32, 48, 64, 128, 256, 512 })
+        {
+            using var png = SkiaSharp.SKBitmap.Decode(Path.Combine(_dir, "fleeceworks-" + size + ".png"));
+            Assert.Equal((size, size), (png.Width, png.Height));
+            Assert.Equal(0, png.GetPixel(0, 0).Alpha); // the tile's rounded corner
+            Assert.Equal(255, png.GetPixel(size / 2, size / 2).Alpha);
+        }
+
+        // ICONDIR, then one 16-byte entry per image (0 meaning 256) pointing at a PNG.
+        var ico = File.ReadAllBytes(Path.Combine(_dir, "fleeceworks.ico"));
+        Assert.Equal(new byte[] { 0, 0, 1, 0 }, ico[..4]);
+        var count = BitConverter.ToUInt16(ico, 4);
+        var sizes = new List<int>();
+        for (var i = 0; i < count; i++)
+        {
+            var e = 6 + 16 * i;
+            var size = ico[e] == 0 ? 256 : ico[e];
+            var length = BitConverter.ToInt32(ico, e + 8);
+            var offset = BitConverter.ToInt32(ico, e + 12);
+            using var image = SkiaSharp.SKBitmap.Decode(ico.AsSpan(offset, length));
+            Assert.Equal((size, size), (image.Width, image.Height));
+            sizes.Add(size);
+        }
+        Assert.Equal(new[] { 16, 24, 32, 48, 64, 128, 256 }, sizes);
+    }
 }

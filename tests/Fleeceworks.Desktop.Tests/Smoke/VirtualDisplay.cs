@@ -82,6 +82,50 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>The window's icon as the window manager reads it (_NET_WM_ICON): its first image's size and ARGB pixels, or null.</summary>
+    public (int width, int height, uint[] argb)? WindowIcon(ulong window)
+    {
+        var display = XOpenDisplay(Require());
+        Assert.True(display != IntPtr.Zero, "cannot open display " + name);
+        try
+        {
+            var icon = XInternAtom(display, "_NET_WM_ICON", false);
+            const ulong AnyPropertyType = 0;
+            if (XGetWindowProperty(display, window, icon, 0, 1 << 20, false, AnyPropertyType, out _, out var format, out var count, out _, out var data) != 0
+                || data == IntPtr.Zero)
+            {
+                return null;
+            }
+            try
+            {
+                // Format-32 properties come back as C longs.
+                if (format != 32 || count < 2) return null;
+                var items = new long[count];
+                Marshal.Copy(data, items, 0, (int)count);
+                var (w, h) = ((int)items[0], (int)items[1]);
+                if ((ulong)w * (ulong)h + 2 > count) return null;
+                var argb = new uint[w * h];
+                for (var i = 0; i < argb.Length; i++) argb[i] = (uint)items[i + 2];
+                return (w, h, argb);
+            }
+            finally
+            {
+                XFree(data);
+            }
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, bool delete, ulong type,
+        out ulong actualType, out int actualFormat, out ulong count, out ulong bytesAfter, out IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+
     [StructLayout(LayoutKind.Sequential)]
     private struct XClientMessageEvent
     {

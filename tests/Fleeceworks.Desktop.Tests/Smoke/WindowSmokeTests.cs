@@ -128,6 +128,44 @@ public sealed partial class WindowSmokeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_window_carries_the_painted_sheep_icon()
+    {
+        using var p = Fleeceworks.Start(_display.Require(), "demo", "--data-dir", Path.Combine(_dir, "data"));
+        var lines = new System.Collections.Concurrent.BlockingCollection<string>();
+        var output = new StringBuilder();
+        p.OutputDataReceived += (_, e) => Collect(e.Data, lines, output);
+        p.ErrorDataReceived += (_, e) => Collect(e.Data, lines, output);
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        try
+        {
+            WaitFor(lines, "First frame shown.", output);
+            var window = _display.XDoTool("search", "--sync", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
+            var icon = _display.WindowIcon(ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(icon != null, "the window has no icon");
+            var (w, h, argb) = icon.Value;
+            Assert.Equal((Hosting.WindowIcon.Size, Hosting.WindowIcon.Size), (w, h));
+            // Transparent beyond the tile's rounded corner, the orange tile at its edge, the sheep's pale face in the middle.
+            Assert.Equal(0u, argb[0] >> 24);
+            var tile = argb[w / 2 * w + 12];
+            Assert.True(tile >> 24 == 255 && ((tile >> 16) & 255) > 220 && ((tile >> 8) & 255) is > 120 and < 210 && (tile & 255) < 120, "the tile is not orange: " + tile.ToString("x8", System.Globalization.CultureInfo.InvariantCulture));
+            var face = argb[(h * 150 / 256) * w + w / 2];
+            Assert.True(((face >> 16) & 255) > 220 && ((face >> 8) & 255) > 190 && (face & 255) > 160, "no pale face in the middle: " + face.ToString("x8", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
+    }
+
+    private static void Collect(string? line, System.Collections.Concurrent.BlockingCollection<string> lines, StringBuilder output)
+    {
+        if (line == null) return;
+        lock (output) output.AppendLine(line);
+        lines.Add(line);
+    }
+
     private static void WaitFor(System.Collections.Concurrent.BlockingCollection<string> lines, string text, StringBuilder output)
     {
         var until = Stopwatch.StartNew();

@@ -18,6 +18,7 @@ public class LogTests
         Debug.CloseLogFile();
 
         Assert.Equal(Path.Combine(folder.Root, Debug.LogFileName), path);
+        Assert.EndsWith(" " + BuildInfo.banner, File.ReadLines(path).First());
         Assert.Contains("second run", File.ReadAllText(path));
         Assert.DoesNotContain("first run", File.ReadAllText(path));
         Assert.Contains("[warn] first run", File.ReadAllText(path + ".1"));
