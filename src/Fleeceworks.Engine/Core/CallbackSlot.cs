@@ -15,13 +15,23 @@ internal abstract class CallbackSlot
 
 internal sealed class CallbackSlot<TState> : CallbackSlot
 {
-    private static readonly Stack<CallbackSlot<TState>> Free = new();
+    // Like the tween pools, a state type's pool starts with a few slots: the callbacks of tweens that died
+    // this frame are only given back at the next tween step.
+    private const int Initial = 8;
+
+    private static readonly Stack<CallbackSlot<TState>> Free = new(Initial);
+    private static bool _filled;
 
     private Action<TState>? _action;
     private TState _state = default!;
 
     internal static CallbackSlot<TState> Rent(Action<TState> action, TState state)
     {
+        if (!_filled)
+        {
+            _filled = true;
+            for (var i = 0; i < Initial; i++) Free.Push(new CallbackSlot<TState>());
+        }
         var slot = Free.Count > 0 ? Free.Pop() : new CallbackSlot<TState>();
         slot._action = action;
         slot._state = state;

@@ -13,7 +13,8 @@ namespace Fleeceworks.Engine;
 /// </remarks>
 public sealed class Sequence : Tween
 {
-    private readonly List<Item> _items = new();
+    // Room for a usual timeline from the start, so a pooled sequence used for the first time does not grow it.
+    private readonly List<Item> _items = new(8);
     private double _duration;
     private double _lastStart;
     private double _head;
