@@ -6,9 +6,9 @@ namespace Fleeceworks.Engine;
 /// </summary>
 /// <remarks>
 /// A tween that dies (killed, completed with auto-kill, its target destroyed) goes back to its pool at
-/// the start of the next tween step, never earlier. So a tween never changes identity under a callback,
-/// and a reference to a dead tween reads as dead for the rest of that frame at least (until the tween
-/// step when it died in a callback of one). Going back bumps the tween's generation, which is what
+/// the start of the next tween step, never earlier: the step of this frame when it died before it, of the
+/// next frame when it died during it. So a tween never changes identity under a callback, and a reference
+/// to a dead tween reads as dead until then. Going back bumps the tween's generation, which is what
 /// <see cref="TweenHandle"/> and the runner's entries check. Each pool starts with a few tweens, so the
 /// first burst of a kind does not allocate while the tweens it replaces wait for that step.
 /// </remarks>
