@@ -188,12 +188,23 @@ public abstract class Behaviour : Component
 
     public void StopAllCoroutines() => CoroutineRunner.StopAll(this);
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled time.</summary>
-    public Coroutine Invoke(Action action, float delay) => StartCoroutine(InvokeLater(action, delay));
-
-    private static IEnumerator InvokeLater(Action action, float delay)
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled time, in the frame a
+    /// routine's <see cref="WaitForSeconds"/> would resume; stopped with the routines of this object.
+    /// </summary>
+    public Coroutine Invoke(Action action, float delay)
     {
-        yield return new WaitForSeconds(delay);
-        action();
+        ArgumentNullException.ThrowIfNull(action);
+        return CoroutineRunner.StartCall(this, action, delay);
+    }
+
+    /// <summary>
+    /// As <see cref="Invoke(Action, float)"/>, handing <paramref name="state"/> to the action. With a static
+    /// lambda (or a delegate kept in a field) nothing is allocated: the call's record is pooled.
+    /// </summary>
+    public DelayedCall Invoke<TState>(Action<TState> action, TState state, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return CoroutineRunner.StartCall(this, action, state, delay);
     }
 }

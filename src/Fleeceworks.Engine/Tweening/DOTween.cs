@@ -5,6 +5,12 @@ namespace Fleeceworks.Engine;
 /// so string ids and object ids both work; the lookups see top-level tweens only (a tween inside a
 /// sequence is reached through its sequence).
 /// </summary>
+/// <remarks>
+/// Tweens come from pools and go back when they die, so starting and finishing motion allocates
+/// nothing once the pools have grown. What still allocates is what the caller writes: a getter and a
+/// setter closure (use the forms with a target and static lambdas, or the shortcuts) and closures given
+/// as callbacks (use the forms with a state).
+/// </remarks>
 public static class DOTween
 {
     /// <summary>
@@ -13,17 +19,47 @@ public static class DOTween
     /// </summary>
     public static Ease defaultEaseType { get; set; } = Ease.OutQuad;
 
+    /// <summary>
+    /// Whether new tweens go back to the pool when they die (true; reset to true with the engine). False
+    /// keeps every new tween's object for good, as <c>SetRecyclable(false)</c> does for one tween.
+    /// </summary>
+    public static bool defaultRecyclable { get; set; } = true;
+
     public static Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        Register(new FloatTweener(getter, setter, endValue, duration));
+        Register(FloatTweener.Rent(ValueAccess<float>.Of(getter, setter), endValue, duration));
 
     public static Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        Register(new Vector2Tweener(getter, setter, endValue, duration));
+        Register(Vector2Tweener.Rent(ValueAccess<Vector2>.Of(getter, setter), endValue, duration));
 
     public static Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        Register(new Vector3Tweener(getter, setter, endValue, duration));
+        Register(Vector3Tweener.Rent(ValueAccess<Vector3>.Of(getter, setter), endValue, duration));
 
     public static Tweener To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        Register(new ColorTweener(getter, setter, endValue, duration));
+        Register(ColorTweener.Rent(ValueAccess<Color>.Of(getter, setter), endValue, duration));
+
+    /// <summary>
+    /// Tweens a value of <paramref name="target"/>, read and written by <paramref name="getter"/> and
+    /// <paramref name="setter"/>, which take the target: with static lambdas no closure is made. The
+    /// target is the tween's target, so a destroyed engine object ends it silently.
+    /// </summary>
+    public static Tweener To<TTarget>(TTarget target, Func<TTarget, float> getter, Action<TTarget, float> setter, float endValue, float duration)
+        where TTarget : class =>
+        On(target, FloatTweener.Rent(ValueAccess<float>.Of(target, getter, setter), endValue, duration));
+
+    /// <inheritdoc cref="To{TTarget}(TTarget, Func{TTarget, float}, Action{TTarget, float}, float, float)"/>
+    public static Tweener To<TTarget>(TTarget target, Func<TTarget, Vector2> getter, Action<TTarget, Vector2> setter, Vector2 endValue, float duration)
+        where TTarget : class =>
+        On(target, Vector2Tweener.Rent(ValueAccess<Vector2>.Of(target, getter, setter), endValue, duration));
+
+    /// <inheritdoc cref="To{TTarget}(TTarget, Func{TTarget, float}, Action{TTarget, float}, float, float)"/>
+    public static Tweener To<TTarget>(TTarget target, Func<TTarget, Vector3> getter, Action<TTarget, Vector3> setter, Vector3 endValue, float duration)
+        where TTarget : class =>
+        On(target, Vector3Tweener.Rent(ValueAccess<Vector3>.Of(target, getter, setter), endValue, duration));
+
+    /// <inheritdoc cref="To{TTarget}(TTarget, Func{TTarget, float}, Action{TTarget, float}, float, float)"/>
+    public static Tweener To<TTarget>(TTarget target, Func<TTarget, Color> getter, Action<TTarget, Color> setter, Color endValue, float duration)
+        where TTarget : class =>
+        On(target, ColorTweener.Rent(ValueAccess<Color>.Of(target, getter, setter), endValue, duration));
 
     /// <summary>
     /// Tweens only the alpha of a colour. The other channels are read back every frame, so a colour change
@@ -33,21 +69,22 @@ public static class DOTween
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Register(new FloatTweener(() => getter().a, a => setter(getter().WithAlpha(a)), endAlpha, duration));
+        return To(() => getter().a, a => setter(getter().WithAlpha(a)), endAlpha, duration);
     }
 
     /// <summary>A punch of a vector value; see <see cref="EaseFunctions.Punch"/> for the curve.</summary>
     public static Tweener Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 direction, float duration,
         int vibrato = 10, float elasticity = 1f) =>
-        Register(new PunchTweener(getter, setter, direction, duration, vibrato, elasticity));
+        Register(PunchTweener.Rent(ValueAccess<Vector3>.Of(getter, setter), direction, duration, vibrato, elasticity));
+
+    /// <summary>A punch of a vector value of <paramref name="target"/>, through static lambdas that take it.</summary>
+    public static Tweener Punch<TTarget>(TTarget target, Func<TTarget, Vector3> getter, Action<TTarget, Vector3> setter,
+        Vector3 direction, float duration, int vibrato = 10, float elasticity = 1f)
+        where TTarget : class =>
+        On(target, PunchTweener.Rent(ValueAccess<Vector3>.Of(target, getter, setter), direction, duration, vibrato, elasticity));
 
     /// <summary>A new empty sequence; fill it in the same frame, it starts playing in the next.</summary>
-    public static Sequence Sequence()
-    {
-        var s = new Sequence();
-        TweenRunner.Register(s);
-        return s;
-    }
+    public static Sequence Sequence() => Register(global::Fleeceworks.Engine.Sequence.Rent());
 
     /// <summary>Kills the tweens whose id or target equals <paramref name="idOrTarget"/>; returns how many.</summary>
     public static int Kill(object? idOrTarget, bool complete = false)
@@ -59,8 +96,8 @@ public static class DOTween
         var n = list.Count;
         for (var i = 0; i < n; i++)
         {
-            var t = list[i];
-            if (!Matches(t, idOrTarget)) continue;
+            var t = list[i].live;
+            if (t == null || !Matches(t, idOrTarget)) continue;
             t.Kill(complete);
             killed++;
         }
@@ -75,8 +112,8 @@ public static class DOTween
         var n = list.Count;
         for (var i = 0; i < n; i++)
         {
-            var t = list[i];
-            if (!t.active || t.parent != null) continue;
+            var t = list[i].live;
+            if (t == null || !t.active || t.parent != null) continue;
             t.Kill(complete);
             killed++;
         }
@@ -92,8 +129,8 @@ public static class DOTween
         var n = list.Count;
         for (var i = 0; i < n; i++)
         {
-            var t = list[i];
-            if (!Matches(t, idOrTarget) || t.isComplete) continue;
+            var t = list[i].live;
+            if (t == null || !Matches(t, idOrTarget) || t.isComplete) continue;
             t.Complete();
             done++;
         }
@@ -107,32 +144,34 @@ public static class DOTween
         var list = TweenRunner.all;
         for (var i = 0; i < list.Count; i++)
         {
-            var t = list[i];
-            if (Matches(t, idOrTarget) && t.IsPlaying()) return true;
+            var t = list[i].live;
+            if (t != null && Matches(t, idOrTarget) && t.IsPlaying()) return true;
         }
         return false;
     }
 
-    /// <summary>The live tweens with this id (a new list).</summary>
+    /// <summary>The live tweens with this id (a new list; its tweens are only good while they live).</summary>
     public static List<Tween> TweensById(object? id, bool playingOnly = false)
     {
         var result = new List<Tween>();
         if (id == null) return result;
-        foreach (var t in TweenRunner.all)
+        foreach (var entry in TweenRunner.all)
         {
-            if (t.active && t.parent == null && Equals(t.id, id) && (!playingOnly || t.IsPlaying())) result.Add(t);
+            var t = entry.live;
+            if (t is { active: true, parent: null } && Equals(t.id, id) && (!playingOnly || t.IsPlaying())) result.Add(t);
         }
         return result;
     }
 
-    /// <summary>The live tweens with this target (a new list).</summary>
+    /// <summary>The live tweens with this target (a new list; its tweens are only good while they live).</summary>
     public static List<Tween> TweensByTarget(object? target, bool playingOnly = false)
     {
         var result = new List<Tween>();
         if (target == null) return result;
-        foreach (var t in TweenRunner.all)
+        foreach (var entry in TweenRunner.all)
         {
-            if (t.active && t.parent == null && Equals(t.target, target) && (!playingOnly || t.IsPlaying())) result.Add(t);
+            var t = entry.live;
+            if (t is { active: true, parent: null } && Equals(t.target, target) && (!playingOnly || t.IsPlaying())) result.Add(t);
         }
         return result;
     }
@@ -141,9 +180,10 @@ public static class DOTween
     public static List<Tween> PlayingTweens()
     {
         var result = new List<Tween>();
-        foreach (var t in TweenRunner.all)
+        foreach (var entry in TweenRunner.all)
         {
-            if (t.parent == null && t.IsPlaying()) result.Add(t);
+            var t = entry.live;
+            if (t is { parent: null } && t.IsPlaying()) result.Add(t);
         }
         return result;
     }
@@ -156,5 +196,11 @@ public static class DOTween
     {
         TweenRunner.Register(tween);
         return tween;
+    }
+
+    private static Tweener On(object target, Tweener tween)
+    {
+        tween.target = target;
+        return Register(tween);
     }
 }

@@ -13,14 +13,44 @@ namespace Fleeceworks.Engine;
 /// </remarks>
 public sealed class Sequence : Tween
 {
-    private readonly List<Item> _items = new();
+    // Room for a usual timeline from the start, so a pooled sequence used for the first time does not grow it.
+    private readonly List<Item> _items = new(8);
     private double _duration;
     private double _lastStart;
     private double _head;
 
     internal Sequence()
     {
-        easeType = Ease.Linear;
+    }
+
+    internal static Sequence Rent()
+    {
+        var s = TweenPool<Sequence>.Rent(static () => new Sequence());
+        s.easeType = Ease.Linear;
+        return s;
+    }
+
+    internal override void ReturnToPool() => TweenPool<Sequence>.Return(this);
+
+    /// <summary>Nested tweens die with the sequence and go back to their pools with it.</summary>
+    internal override void ClearForPool()
+    {
+        base.ClearForPool();
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var c = _items[i].tween;
+            if (c.recyclable)
+            {
+                c.Release();
+                continue;
+            }
+            // Kept for good by its maker: it stays a dead tween of its own.
+            c.parent = null;
+        }
+        _items.Clear();
+        _duration = 0;
+        _lastStart = 0;
+        _head = 0;
     }
 
     internal override double loopDuration => _duration;
@@ -79,7 +109,24 @@ public sealed class Sequence : Tween
     /// <summary>Calls <paramref name="callback"/> when the playhead reaches the current end of the timeline.</summary>
     public Sequence AppendCallback(Action callback)
     {
-        Place(_duration, NewCallback(callback));
+        ArgumentNullException.ThrowIfNull(callback);
+        var c = NewCallback();
+        c.onComplete.Set(callback);
+        return AppendCallback(c);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> with <paramref name="state"/> at the current end of the timeline; no closure needed.</summary>
+    public Sequence AppendCallback<TState>(Action<TState> callback, TState state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var c = NewCallback();
+        c.onComplete.Set(callback, state);
+        return AppendCallback(c);
+    }
+
+    private Sequence AppendCallback(CallbackTween c)
+    {
+        Place(_duration, c);
         _lastStart = _duration;
         return this;
     }
@@ -87,17 +134,35 @@ public sealed class Sequence : Tween
     /// <summary>Calls <paramref name="callback"/> when the playhead reaches <paramref name="atPosition"/> seconds.</summary>
     public Sequence InsertCallback(float atPosition, Action callback)
     {
+        ArgumentNullException.ThrowIfNull(callback);
+        var c = NewCallback();
+        c.onComplete.Set(callback);
+        return InsertCallback(atPosition, c);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> with <paramref name="state"/> at <paramref name="atPosition"/> seconds.</summary>
+    public Sequence InsertCallback<TState>(float atPosition, Action<TState> callback, TState state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var c = NewCallback();
+        c.onComplete.Set(callback, state);
+        return InsertCallback(atPosition, c);
+    }
+
+    private Sequence InsertCallback(float atPosition, CallbackTween c)
+    {
         var at = Math.Max(0f, atPosition);
-        Place(at, NewCallback(callback));
+        Place(at, c);
         _lastStart = at;
         return this;
     }
 
-    private CallbackTween NewCallback(Action callback)
+    private CallbackTween NewCallback()
     {
-        ArgumentNullException.ThrowIfNull(callback);
         CheckEditable();
-        return new CallbackTween(callback) { parent = this };
+        var c = CallbackTween.Rent();
+        c.parent = this;
+        return c;
     }
 
     private void Nest(Tween tween, double at)
@@ -260,7 +325,9 @@ public sealed class Sequence : Tween
 /// <summary>A point on a sequence's timeline that calls back when the playhead passes it going forward.</summary>
 internal sealed class CallbackTween : Tween
 {
-    internal CallbackTween(Action callback) => onComplete = callback;
+    internal static CallbackTween Rent() => TweenPool<CallbackTween>.Rent(static () => new CallbackTween());
+
+    internal override void ReturnToPool() => TweenPool<CallbackTween>.Return(this);
 
     internal override double loopDuration => 0;
 

@@ -15,6 +15,11 @@ namespace Fleeceworks.Engine;
 /// Callbacks fire while the playhead moves forward; the backward half of a yoyo replays motion only.
 /// A tween inside a sequence is driven by it: control the sequence instead (its own Kill, Pause, Play,
 /// Complete and Restart do nothing).
+/// Reuse: a tween that dies (killed, or completed while auto-kill is on) goes back to a pool and comes
+/// out again as a later tween (see <see cref="TweenPool"/> for when), so a reference to it is only good
+/// while it lives. Keep a <see cref="TweenHandle"/> to ask about it or stop it later, or mark it with
+/// <c>SetRecyclable(false)</c> to keep its object for good; <c>SetAutoKill(false)</c> keeps it alive
+/// after completing, to be restarted, until it is killed.
 /// </remarks>
 public abstract class Tween
 {
@@ -30,11 +35,12 @@ public abstract class Tween
     internal float easePeriod = float.NaN;
     internal bool isIndependentUpdate;
     internal bool autoKill = true;
-    internal Action? onStart;
-    internal Action? onUpdate;
-    internal Action? onStepComplete;
-    internal Action? onComplete;
-    internal Action? onKill;
+    internal bool recyclable = true;
+    internal TweenCallback onStart;
+    internal TweenCallback onUpdate;
+    internal TweenCallback onStepComplete;
+    internal TweenCallback onComplete;
+    internal TweenCallback onKill;
 
     // State.
     internal bool active = true;
@@ -52,15 +58,36 @@ public abstract class Tween
     // callbacks stops instead of writing stale values over the new state.
     internal int version;
 
+    // Bumped each time the object goes back to its pool: which use of the object a handle was made for.
+    internal int generation;
+
     internal Tween()
     {
     }
 
+    private object? _id;
+    private object? _target;
+
     /// <summary>Any value that names this tween (compared with Equals), for <see cref="DOTween.Kill"/> and friends.</summary>
-    public object? id { get; set; }
+    /// <remarks>Settings made on a dead tween are dropped, as its object may be waiting in a pool.</remarks>
+    public object? id
+    {
+        get => _id;
+        set
+        {
+            if (active) _id = value;
+        }
+    }
 
     /// <summary>The object the tween animates. An engine object that is destroyed ends its tweens silently.</summary>
-    public object? target { get; set; }
+    public object? target
+    {
+        get => _target;
+        set
+        {
+            if (active) _target = value;
+        }
+    }
 
     /// <summary>Seconds of one loop.</summary>
     internal abstract double loopDuration { get; }
@@ -115,6 +142,7 @@ public abstract class Tween
     public int CompletedLoops() => (int)Math.Min(completedLoops, int.MaxValue);
 
     /// <summary>A coroutine wait that ends once this tween has completed or was killed.</summary>
+    /// <remarks>A routine can also <c>yield return</c> the tween itself, which allocates nothing.</remarks>
     public CustomYieldInstruction WaitForCompletion() => new TweenCompletionWait(this);
 
     /// <summary>
@@ -124,11 +152,7 @@ public abstract class Tween
     public void Kill(bool complete = false)
     {
         if (!active || parent != null) return;
-        if (complete)
-        {
-            Complete();
-            if (!active) return;
-        }
+        if (complete) Complete();
         KillNow(notify: true);
     }
 
@@ -266,7 +290,7 @@ public abstract class Tween
             startupDone = true;
             Startup();
             if (Interrupted(top, v)) return;
-            onStart?.Invoke();
+            onStart.Invoke();
             if (Interrupted(top, v)) return;
         }
 
@@ -279,7 +303,7 @@ public abstract class Tween
             completedLoops = LoopAt(newPosition, d);
             ApplyLoop(completedLoops, Fraction(newPosition - completedLoops * d, d), emit: false, backward: true);
             if (Interrupted(top, v)) return;
-            onUpdate?.Invoke();
+            onUpdate.Invoke();
             return;
         }
 
@@ -293,7 +317,7 @@ public abstract class Tween
             ApplyLoop(completedLoops, 1.0, emit, backward: false);
             if (Interrupted(top, v)) return;
             completedLoops++;
-            if (emit) onStepComplete?.Invoke();
+            if (emit) onStepComplete.Invoke();
             if (Interrupted(top, v)) return;
             BeginLoop(completedLoops);
             if (Interrupted(top, v)) return;
@@ -303,7 +327,7 @@ public abstract class Tween
         {
             ApplyLoop(completedLoops, Fraction(newPosition - completedLoops * d, d), emit, backward: false);
             if (Interrupted(top, v)) return;
-            onUpdate?.Invoke();
+            onUpdate.Invoke();
             return;
         }
 
@@ -311,12 +335,12 @@ public abstract class Tween
         if (Interrupted(top, v)) return;
         completedLoops = endLoops;
         isComplete = true;
-        onUpdate?.Invoke();
+        onUpdate.Invoke();
         if (Interrupted(top, v)) return;
         if (!emit) return;
-        onStepComplete?.Invoke();
+        onStepComplete.Invoke();
         if (Interrupted(top, v)) return;
-        onComplete?.Invoke();
+        onComplete.Invoke();
     }
 
     /// <summary>Index of the loop playing at <paramref name="pos"/>; a loop end belongs to the next loop.</summary>
@@ -354,15 +378,18 @@ public abstract class Tween
         active = false;
         playing = false;
         OnKilled(notify);
-        if (!notify || onKill == null) return;
-        try
+        if (notify)
         {
-            onKill();
+            try
+            {
+                onKill.Invoke();
+            }
+            catch (Exception e)
+            {
+                Engine.ReportException(e, target as Object);
+            }
         }
-        catch (Exception e)
-        {
-            Engine.ReportException(e, target as Object);
-        }
+        if (parent == null) TweenPool.Retire(this);
     }
 
     /// <summary>Lets a sequence end its nested tweens along with itself.</summary>
@@ -380,14 +407,66 @@ public abstract class Tween
 
     /// <summary>Sequences accept only fresh top-level tweens.</summary>
     internal bool canBeNested => active && parent == null && !startupDone && delayElapsed <= 0 && position <= 0;
+
+    /// <summary>Out of the pool: alive again, with the settings of a new tween.</summary>
+    internal void Revive()
+    {
+        active = true;
+        playing = true;
+        recyclable = DOTween.defaultRecyclable;
+    }
+
+    /// <summary>Back to the pool: every setting and reference forgotten, and the generation moved on.</summary>
+    internal void Release()
+    {
+        generation++;
+        version++;
+        ClearForPool();
+        ReturnToPool();
+    }
+
+    /// <summary>Forgets the settings, callbacks and state of the use that ended; subclasses forget theirs.</summary>
+    internal virtual void ClearForPool()
+    {
+        delay = 0f;
+        loops = 1;
+        loopType = LoopType.Restart;
+        easeType = default;
+        customEase = null;
+        easeOvershoot = float.NaN;
+        easePeriod = float.NaN;
+        isIndependentUpdate = false;
+        autoKill = true;
+        onStart.Clear();
+        onUpdate.Clear();
+        onStepComplete.Clear();
+        onComplete.Clear();
+        onKill.Clear();
+        active = false;
+        playing = false;
+        parent = null;
+        skipFrame = 0;
+        delayElapsed = 0;
+        delayComplete = false;
+        startupDone = false;
+        position = 0;
+        completedLoops = 0;
+        isComplete = false;
+        _id = null;
+        _target = null;
+    }
+
+    internal abstract void ReturnToPool();
 }
 
-/// <summary>A coroutine wait that ends when its tween completes or is killed.</summary>
+/// <summary>A coroutine wait that ends when its tween completes, is killed or has gone back to its pool.</summary>
 internal sealed class TweenCompletionWait : CustomYieldInstruction
 {
-    private readonly Tween _tween;
+    private readonly TweenHandle _tween;
 
     internal TweenCompletionWait(Tween tween) => _tween = tween;
 
-    public override bool keepWaiting => _tween.active && !_tween.isComplete;
+    public override bool keepWaiting => IsRunning(_tween.tween);
+
+    internal static bool IsRunning(Tween? tween) => tween is { active: true, isComplete: false };
 }

@@ -4,12 +4,15 @@ namespace Fleeceworks.Engine;
 /// Chainable settings for tweens. Each returns the tween with its own type, so a sequence stays a
 /// <see cref="Sequence"/> and a tweener a <see cref="Tweener"/>. Callback setters replace the earlier callback.
 /// Timing settings (loops, delay) are fixed once a tween is placed in a sequence and are ignored after that.
+/// Every callback setter has a form with a state handed to the callback, so that a static lambda (or a
+/// delegate kept in a field) and the state stand in for a closure and nothing is allocated.
 /// </summary>
 public static class TweenSettingsExtensions
 {
     public static T SetEase<T>(this T t, Ease ease)
         where T : Tween
     {
+        if (!t.active) return t;
         t.easeType = ease;
         t.customEase = null;
         t.easeOvershoot = float.NaN;
@@ -21,6 +24,7 @@ public static class TweenSettingsExtensions
     public static T SetEase<T>(this T t, Ease ease, float overshootOrAmplitude)
         where T : Tween
     {
+        if (!t.active) return t;
         t.SetEase(ease);
         t.easeOvershoot = overshootOrAmplitude;
         return t;
@@ -30,6 +34,7 @@ public static class TweenSettingsExtensions
     public static T SetEase<T>(this T t, Ease ease, float amplitude, float period)
         where T : Tween
     {
+        if (!t.active) return t;
         t.SetEase(ease);
         t.easeOvershoot = amplitude;
         t.easePeriod = period;
@@ -41,6 +46,7 @@ public static class TweenSettingsExtensions
         where T : Tween
     {
         ArgumentNullException.ThrowIfNull(curve);
+        if (!t.active) return t;
         t.SetEase(Ease.Linear);
         t.customEase = curve;
         return t;
@@ -68,14 +74,14 @@ public static class TweenSettingsExtensions
     public static T SetId<T>(this T t, object? id)
         where T : Tween
     {
-        t.id = id;
+        if (t.active) t.id = id;
         return t;
     }
 
     public static T SetTarget<T>(this T t, object? target)
         where T : Tween
     {
-        t.target = target;
+        if (t.active) t.target = target;
         return t;
     }
 
@@ -83,15 +89,30 @@ public static class TweenSettingsExtensions
     public static T SetUpdate<T>(this T t, bool isIndependentUpdate)
         where T : Tween
     {
-        t.isIndependentUpdate = isIndependentUpdate;
+        if (t.active) t.isIndependentUpdate = isIndependentUpdate;
         return t;
     }
 
-    /// <summary>False keeps a completed tween alive (paused at its end) so it can be restarted.</summary>
+    /// <summary>
+    /// False keeps a completed tween alive (paused at its end) so it can be restarted; it goes back to the
+    /// pool only when it is killed.
+    /// </summary>
     public static T SetAutoKill<T>(this T t, bool autoKillOnCompletion = true)
         where T : Tween
     {
-        t.autoKill = autoKillOnCompletion;
+        if (t.active) t.autoKill = autoKillOnCompletion;
+        return t;
+    }
+
+    /// <summary>
+    /// False keeps this tween's object for good: once dead it is never reused, so a reference kept to it
+    /// always reads as this tween. True (the default, <see cref="DOTween.defaultRecyclable"/>) gives it
+    /// back to the pool when it dies.
+    /// </summary>
+    public static T SetRecyclable<T>(this T t, bool recyclable = true)
+        where T : Tween
+    {
+        if (t.active) t.recyclable = recyclable;
         return t;
     }
 
@@ -99,7 +120,7 @@ public static class TweenSettingsExtensions
     public static T SetRelative<T>(this T t, bool isRelative = true)
         where T : Tweener
     {
-        if (!t.startupDone && !t.fromApplied) t.isRelative = isRelative;
+        if (t.active && !t.startupDone && !t.fromApplied) t.isRelative = isRelative;
         return t;
     }
 
@@ -119,7 +140,15 @@ public static class TweenSettingsExtensions
     public static T OnStart<T>(this T t, Action? action)
         where T : Tween
     {
-        t.onStart = action;
+        if (t.active) t.onStart.Set(action);
+        return t;
+    }
+
+    /// <summary>Calls the action with the state once, when the tween first plays after its delay.</summary>
+    public static T OnStart<T, TState>(this T t, Action<TState>? action, TState state)
+        where T : Tween
+    {
+        if (t.active) t.onStart.Set(action, state);
         return t;
     }
 
@@ -127,7 +156,15 @@ public static class TweenSettingsExtensions
     public static T OnUpdate<T>(this T t, Action? action)
         where T : Tween
     {
-        t.onUpdate = action;
+        if (t.active) t.onUpdate.Set(action);
+        return t;
+    }
+
+    /// <summary>Calls the action with the state after every change of the tween's values.</summary>
+    public static T OnUpdate<T, TState>(this T t, Action<TState>? action, TState state)
+        where T : Tween
+    {
+        if (t.active) t.onUpdate.Set(action, state);
         return t;
     }
 
@@ -135,7 +172,15 @@ public static class TweenSettingsExtensions
     public static T OnStepComplete<T>(this T t, Action? action)
         where T : Tween
     {
-        t.onStepComplete = action;
+        if (t.active) t.onStepComplete.Set(action);
+        return t;
+    }
+
+    /// <summary>Calls the action with the state at the end of every loop, the last one included.</summary>
+    public static T OnStepComplete<T, TState>(this T t, Action<TState>? action, TState state)
+        where T : Tween
+    {
+        if (t.active) t.onStepComplete.Set(action, state);
         return t;
     }
 
@@ -143,7 +188,15 @@ public static class TweenSettingsExtensions
     public static T OnComplete<T>(this T t, Action? action)
         where T : Tween
     {
-        t.onComplete = action;
+        if (t.active) t.onComplete.Set(action);
+        return t;
+    }
+
+    /// <summary>Calls the action with the state once when the last loop ends (not when killed without completing).</summary>
+    public static T OnComplete<T, TState>(this T t, Action<TState>? action, TState state)
+        where T : Tween
+    {
+        if (t.active) t.onComplete.Set(action, state);
         return t;
     }
 
@@ -151,7 +204,15 @@ public static class TweenSettingsExtensions
     public static T OnKill<T>(this T t, Action? action)
         where T : Tween
     {
-        t.onKill = action;
+        if (t.active) t.onKill.Set(action);
+        return t;
+    }
+
+    /// <summary>Calls the action with the state when the tween is killed, by hand or after completing (not when its target was destroyed).</summary>
+    public static T OnKill<T, TState>(this T t, Action<TState>? action, TState state)
+        where T : Tween
+    {
+        if (t.active) t.onKill.Set(action, state);
         return t;
     }
 
@@ -170,5 +231,6 @@ public static class TweenSettingsExtensions
         return t;
     }
 
-    private static bool IsTimingEditable(Tween t) => t.parent == null && !t.startupDone;
+    // Settings on a dead tween are dropped: its object may be in a pool, waiting to be another tween.
+    private static bool IsTimingEditable(Tween t) => t.active && t.parent == null && !t.startupDone;
 }

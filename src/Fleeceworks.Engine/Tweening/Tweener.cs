@@ -6,17 +6,30 @@ namespace Fleeceworks.Engine;
 /// </summary>
 public abstract class Tweener : Tween
 {
-    internal readonly float duration;
+    internal float duration;
     internal bool isRelative;
     internal bool fromApplied;
 
-    internal Tweener(float duration)
+    internal Tweener()
     {
-        this.duration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
-        easeType = DOTween.defaultEaseType;
     }
 
     internal override double loopDuration => duration;
+
+    /// <summary>Settings of a new tweener of <paramref name="seconds"/> per loop.</summary>
+    internal void InitTweener(float seconds)
+    {
+        duration = seconds > 0f && float.IsFinite(seconds) ? seconds : 0f;
+        easeType = DOTween.defaultEaseType;
+    }
+
+    internal override void ClearForPool()
+    {
+        base.ClearForPool();
+        duration = 0f;
+        isRelative = false;
+        fromApplied = false;
+    }
 
     /// <summary>Plays from the end value to the value the target has now; the end value is shown at once.</summary>
     internal abstract void ApplyFrom(bool relative);
@@ -34,26 +47,34 @@ public abstract class Tweener : Tween
 internal abstract class Tweener<T> : Tweener
     where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
-    private readonly T _endParameter;
+    private ValueAccess<T> _access;
+    private T _endParameter;
     private T _start;
     private T _end;
     private T _change;
 
-    protected Tweener(Func<T> getter, Action<T> setter, T endValue, float duration)
-        : base(duration)
+    internal void Init(ValueAccess<T> access, T endValue, float duration)
     {
-        _getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        _setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        InitTweener(duration);
+        _access = access;
         _endParameter = endValue;
+    }
+
+    internal override void ClearForPool()
+    {
+        base.ClearForPool();
+        _access = default;
+        _endParameter = default;
+        _start = default;
+        _end = default;
+        _change = default;
     }
 
     internal override void Startup()
     {
         if (!fromApplied)
         {
-            _start = _getter();
+            _start = _access.Get();
             _end = isRelative ? Add(_start, _endParameter) : _endParameter;
         }
         _change = Subtract(_end, _start);
@@ -62,11 +83,11 @@ internal abstract class Tweener<T> : Tweener
     internal override void ApplyFrom(bool relative)
     {
         if (IsTargetDestroyed()) return;
-        var now = _getter();
+        var now = _access.Get();
         _start = relative ? Add(now, _endParameter) : _endParameter;
         _end = now;
         fromApplied = true;
-        _setter(_start);
+        _access.Set(_start);
     }
 
     internal override void ApplyLoop(long loop, double fraction, bool emit, bool backward)
@@ -79,10 +100,10 @@ internal abstract class Tweener<T> : Tweener
             from = Add(_start, Scale(_change, loop));
             to = Add(from, _change);
         }
-        _setter(Lerp(from, to, e));
+        _access.Set(Lerp(from, to, e));
     }
 
-    internal override void Rewind() => _setter(_start);
+    internal override void Rewind() => _access.Set(_start);
 
     /// <summary>Exact at both ends: t = 0 gives a and t = 1 gives b, bit for bit.</summary>
     protected abstract T Lerp(T a, T b, float t);
@@ -94,13 +115,23 @@ internal abstract class Tweener<T> : Tweener
     protected abstract T Scale(T a, long k);
 }
 
-internal sealed class FloatTweener : Tweener<float>
+/// <summary>A value tweener class with its own pool.</summary>
+internal abstract class PooledTweener<T, TSelf> : Tweener<T>
+    where T : struct
+    where TSelf : PooledTweener<T, TSelf>, new()
 {
-    public FloatTweener(Func<float> getter, Action<float> setter, float endValue, float duration)
-        : base(getter, setter, endValue, duration)
+    internal static TSelf Rent(ValueAccess<T> access, T endValue, float duration)
     {
+        var t = TweenPool<TSelf>.Rent(static () => new TSelf());
+        t.Init(access, endValue, duration);
+        return t;
     }
 
+    internal override void ReturnToPool() => TweenPool<TSelf>.Return((TSelf)this);
+}
+
+internal sealed class FloatTweener : PooledTweener<float, FloatTweener>
+{
     protected override float Lerp(float a, float b, float t) => a * (1f - t) + b * t;
 
     protected override float Add(float a, float b) => a + b;
@@ -110,13 +141,8 @@ internal sealed class FloatTweener : Tweener<float>
     protected override float Scale(float a, long k) => a * k;
 }
 
-internal sealed class Vector2Tweener : Tweener<Vector2>
+internal sealed class Vector2Tweener : PooledTweener<Vector2, Vector2Tweener>
 {
-    public Vector2Tweener(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
-        : base(getter, setter, endValue, duration)
-    {
-    }
-
     protected override Vector2 Lerp(Vector2 a, Vector2 b, float t) => a * (1f - t) + b * t;
 
     protected override Vector2 Add(Vector2 a, Vector2 b) => a + b;
@@ -126,13 +152,8 @@ internal sealed class Vector2Tweener : Tweener<Vector2>
     protected override Vector2 Scale(Vector2 a, long k) => a * k;
 }
 
-internal sealed class Vector3Tweener : Tweener<Vector3>
+internal sealed class Vector3Tweener : PooledTweener<Vector3, Vector3Tweener>
 {
-    public Vector3Tweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
-        : base(getter, setter, endValue, duration)
-    {
-    }
-
     protected override Vector3 Lerp(Vector3 a, Vector3 b, float t) => a * (1f - t) + b * t;
 
     protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
@@ -142,13 +163,8 @@ internal sealed class Vector3Tweener : Tweener<Vector3>
     protected override Vector3 Scale(Vector3 a, long k) => a * k;
 }
 
-internal sealed class ColorTweener : Tweener<Color>
+internal sealed class ColorTweener : PooledTweener<Color, ColorTweener>
 {
-    public ColorTweener(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
-        : base(getter, setter, endValue, duration)
-    {
-    }
-
     protected override Color Lerp(Color a, Color b, float t) =>
         new(a.r * (1f - t) + b.r * t, a.g * (1f - t) + b.g * t, a.b * (1f - t) + b.b * t, a.a * (1f - t) + b.a * t);
 
@@ -165,24 +181,34 @@ internal sealed class ColorTweener : Tweener<Color>
 /// </summary>
 internal sealed class PunchTweener : Tweener
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
-    private readonly Vector3 _punch;
-    private readonly int _vibrato;
-    private readonly float _elasticity;
+    private ValueAccess<Vector3> _access;
+    private Vector3 _punch;
+    private int _vibrato;
+    private float _elasticity;
     private Vector3 _start;
 
-    public PunchTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
-        : base(duration)
+    internal static PunchTweener Rent(ValueAccess<Vector3> access, Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        _getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        _setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        _punch = punch;
-        _vibrato = vibrato < 1 ? 1 : vibrato;
-        _elasticity = Mathf.Clamp01(elasticity);
+        var t = TweenPool<PunchTweener>.Rent(static () => new PunchTweener());
+        t.InitTweener(duration);
+        t._access = access;
+        t._punch = punch;
+        t._vibrato = vibrato < 1 ? 1 : vibrato;
+        t._elasticity = Mathf.Clamp01(elasticity);
+        return t;
     }
 
-    internal override void Startup() => _start = _getter();
+    internal override void ReturnToPool() => TweenPool<PunchTweener>.Return(this);
+
+    internal override void ClearForPool()
+    {
+        base.ClearForPool();
+        _access = default;
+        _punch = default;
+        _start = default;
+    }
+
+    internal override void Startup() => _start = _access.Get();
 
     // A punch has no end value to start from.
     internal override void ApplyFrom(bool relative)
@@ -192,8 +218,8 @@ internal sealed class PunchTweener : Tweener
     internal override void ApplyLoop(long loop, double fraction, bool emit, bool backward)
     {
         var p = EaseFunctions.Punch(EasedProgress(loop, fraction), _vibrato, _elasticity);
-        _setter(p == 0f ? _start : _start + _punch * p);
+        _access.Set(p == 0f ? _start : _start + _punch * p);
     }
 
-    internal override void Rewind() => _setter(_start);
+    internal override void Rewind() => _access.Set(_start);
 }

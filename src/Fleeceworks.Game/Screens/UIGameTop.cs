@@ -24,7 +24,6 @@ namespace Panel
         private GlobalEvent.GlobalDelegate<Vector3, float, float, int>? _onCollectMoney;
         private GlobalEvent.GlobalDelegate? _onMoneyChange;
         private Action? _onWithdraw;
-        private readonly DueTimes _moneyChanges = new();
 
         public float MoneyNumber
         {
@@ -60,14 +59,6 @@ namespace Panel
             if (_onCollectMoney != null) GlobalEvent.Removelistener(GameEvents.OnCollectMoney, _onCollectMoney);
             if (_onMoneyChange != null) GlobalEvent.Removelistener(GameEvents.OnMoneyChange, _onMoneyChange);
             if (_onWithdraw != null) redpacketButton?.onClick.RemoveListener(_onWithdraw);
-            // Like waiting coroutines, the announcements not yet made end with the object.
-            _moneyChanges.Clear();
-        }
-
-        // After Update, where a coroutine's wait would have resumed.
-        protected override void LateUpdate()
-        {
-            for (var n = _moneyChanges.TakeDue(); n > 0; n--) GlobalEvent.Dispatcher(GameEvents.OnMoneyChange);
         }
 
         protected override void Start()
@@ -101,7 +92,7 @@ namespace Panel
                 FlyMoneyTo(worldPos, IconCount);
                 UITopManager.Instance?.ShowMoney(false, money);
             }
-            _moneyChanges.Add(MoneyChangeDelay);
+            Invoke(static e => GlobalEvent.Dispatcher(e), GameEvents.OnMoneyChange, MoneyChangeDelay);
         }
 
         public void FlyMoneyTo(Vector3 worldPos, int count) => Fly(moneyFly, worldPos, count);

@@ -11,6 +11,10 @@ public class CoroutineTests : EngineTest
         protected override void Update() => Trace.Add("Update");
     }
 
+    private sealed class Quiet : Behaviour
+    {
+    }
+
     private Runner MakeRunner(string name = "runner") => new GameObject(name).AddComponent<Runner>();
 
     [Theory]
@@ -257,5 +261,128 @@ public class CoroutineTests : EngineTest
         runner.Invoke(() => calledAt = Time.time, 0.2f);
         host.Step(0.5f);
         Assert.InRange(calledAt, 0.199f, 0.201f);
+    }
+
+    [Theory]
+    [InlineData(60, 0.2f)]
+    [InlineData(24, 0.5f)]
+    [InlineData(7, 1f)]
+    public void A_call_with_a_state_is_made_in_the_frame_a_wait_of_the_same_length_resumes(int fps, float delay)
+    {
+        var runner = MakeRunner();
+        var waited = -1;
+        var called = new List<(int frame, string state)>();
+        runner.StartCoroutine(Wait());
+        var call = runner.Invoke(static c => c.list.Add((Time.frameCount, c.state)), (list: called, state: "hello"), delay);
+        Assert.True(call.isPending);
+        host.Frames((int)(delay * fps) + 3, 1f / fps);
+        Assert.Equal([(waited, "hello")], called);
+        Assert.False(call.isPending);
+
+        IEnumerator Wait()
+        {
+            yield return new WaitForSeconds(delay);
+            waited = Time.frameCount;
+        }
+    }
+
+    [Fact]
+    public void A_call_ends_when_cancelled_or_with_its_object_and_a_stale_handle_cancels_nothing()
+    {
+        var runner = MakeRunner();
+        var calls = new List<int>();
+        var cancelled = runner.Invoke(static c => c.Add(0), calls, 0.1f);
+        var switchedOff = runner.Invoke(static c => c.Add(1), calls, 0.1f);
+        var made = runner.Invoke(static c => c.Add(2), calls, 0.05f);
+        cancelled.Cancel();
+        host.Step(0.07f);
+        Assert.Equal([2], calls);
+        runner.gameObject.SetActive(false);
+        Assert.False(switchedOff.isPending);
+        runner.gameObject.SetActive(true);
+        host.Step(0.2f);
+        Assert.Equal([2], calls);
+
+        // Their records are reused now: the old handles must not touch the new calls.
+        var fresh = new List<DelayedCall>();
+        for (var i = 0; i < 3; i++) fresh.Add(runner.Invoke(static c => c.Add(3), calls, 0.05f));
+        cancelled.Cancel();
+        made.Cancel();
+        Assert.All(fresh, f => Assert.True(f.isPending));
+        host.Step(0.1f);
+        Assert.Equal([2, 3, 3, 3], calls);
+
+        var last = runner.Invoke(static c => c.Add(4), calls, 0f);
+        runner.StopAllCoroutines();
+        Assert.False(last.isPending);
+        host.Step(0.1f);
+        Assert.Equal([2, 3, 3, 3], calls);
+    }
+
+    [Fact]
+    public void One_wait_kept_in_a_field_serves_several_routines_each_from_when_it_yields_it()
+    {
+        var runner = MakeRunner();
+        var wait = new WaitForSeconds(0.5f);
+        var resumed = new List<(string, int)>();
+        runner.StartCoroutine(Loop("a", 3));
+        host.Frames(15);
+        runner.StartCoroutine(Loop("b", 1));
+        host.Frames(120);
+        Assert.Equal([("a", 30), ("b", 45), ("a", 60), ("a", 90)], resumed);
+
+        IEnumerator Loop(string name, int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                yield return wait;
+                resumed.Add((name, Time.frameCount));
+            }
+        }
+    }
+
+    [Fact]
+    public void Calls_with_a_state_and_routines_looping_on_kept_waits_allocate_nothing_once_warm()
+    {
+        Engine.drawListEnabled = false;
+        // Behaviours that trace nothing, so only the routines and calls are measured.
+        var runners = Enumerable.Range(0, 20).Select(i => new GameObject("r" + i).AddComponent<Quiet>()).ToList();
+        var counter = new int[1];
+        var step = new WaitForSeconds(0.1f);
+        var endOfFrame = new WaitForEndOfFrame();
+        foreach (var r in runners) r.StartCoroutine(Pulse());
+        void Burst()
+        {
+            foreach (var r in runners)
+            {
+                r.Invoke(static c => c[0]++, counter, 0.05f);
+                r.Invoke(static c => c[0]++, counter, 0.2f).Cancel();
+            }
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            Burst();
+            host.Frames(10);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            Burst();
+            host.Frames(10);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counter[0] > 50 * 20);
+
+        IEnumerator Pulse()
+        {
+            while (true)
+            {
+                yield return step;
+                counter[0]++;
+                yield return endOfFrame;
+                yield return null;
+            }
+        }
     }
 }

@@ -96,19 +96,16 @@ public class Plant : Behaviour, IMotionListener
     private Animator? _machineAnimator;
     private Animator? _goldAnimator;
     private ItemMotion? _importMotion;
-    private ItemMotion? _outputMotion;
     private readonly List<SpriteRenderer> _renderers = new();
 
-    // Products waiting for the end of their output punch, oldest first.
-    private readonly List<int> _outputLevels = new();
-    private readonly List<float> _outputTimes = new();
+    // The punch of the product shown at the output; when it ends the product goes on.
+    private TweenHandle _outputPunch;
 
     protected override void Awake()
     {
         _machineAnimator = machine != null ? machine.GetComponentInChildren<Animator>(true) : null;
         _goldAnimator = goldPos != null ? goldPos.GetComponent<Animator>() : null;
         _importMotion = importPoint != null ? importPoint.GetComponent<ItemMotion>() : null;
-        _outputMotion = outPutPoint != null ? outPutPoint.GetComponent<ItemMotion>() : null;
     }
 
     /// <summary>Configures the building for a kind and a level in use; a level change drops the money waiting.</summary>
@@ -299,9 +296,7 @@ public class Plant : Behaviour, IMotionListener
 
     protected override void Update()
     {
-        var dt = Time.deltaTime;
-        if (isWorking) StepWork(dt);
-        if (_outputTimes.Count > 0) StepOutputs(dt);
+        if (isWorking) StepWork(Time.deltaTime);
     }
 
     private void StepWork(float dt)
@@ -343,28 +338,19 @@ public class Plant : Behaviour, IMotionListener
         SetMachine(false);
         PlayEffect(outPutPoint);
 
+        // A product made while the last one still punches cuts that punch short: it goes on at once, and
+        // the new punch starts from the point's resting scale.
+        _outputPunch.Complete();
         var productLevel = (int)MathF.Floor(curWoolLevel);
-        if (outPutPoint != null)
+        if (outPutPoint == null)
         {
-            outPutPoint.frameName = PlantGroup.GetProductFrameName(type, productLevel);
-            Show(outPutPoint, true);
-        }
-        _outputMotion?.PunchScale(Punch, PunchTime, 10, 1f);
-        // Each product keeps its own punch time, so two quick products are both delivered.
-        _outputLevels.Add(productLevel);
-        _outputTimes.Add(PunchTime);
-    }
-
-    private void StepOutputs(float dt)
-    {
-        for (var i = 0; i < _outputTimes.Count; i++) _outputTimes[i] -= dt;
-        while (_outputTimes.Count > 0 && _outputTimes[0] <= 0f)
-        {
-            var productLevel = _outputLevels[0];
-            _outputLevels.RemoveAt(0);
-            _outputTimes.RemoveAt(0);
             FinishProduct(productLevel);
+            return;
         }
+        outPutPoint.frameName = PlantGroup.GetProductFrameName(type, productLevel);
+        Show(outPutPoint, true);
+        _outputPunch = outPutPoint.transform.DOPunchScale(Punch, PunchTime, 10, 1f)
+            .OnComplete(static p => p.plant.FinishProduct(p.level), (plant: this, level: productLevel));
     }
 
     private void FinishProduct(int productLevel)

@@ -31,10 +31,6 @@ public class PlantGroup : Behaviour
     /// <summary>Working list of the cloth rota.</summary>
     public readonly List<int> WoolMoveToIdList = new();
 
-    // Collect-all sweeps in progress (they may overlap): the next child and the wait before it.
-    private readonly List<int> _sweepNext = new();
-    private readonly List<float> _sweepWait = new();
-
     internal static void ResetStatics() => Array.Clear(FrameNames);
 
     protected override void Start()
@@ -105,23 +101,30 @@ public class PlantGroup : Behaviour
     }
 
     /// <summary>Collects every active building's forecourt that holds something, one every 0.2 s.</summary>
-    public void CollectAllMoney()
+    public void CollectAllMoney() => CollectFrom(0);
+
+    /// <summary>
+    /// The collect-all routine from child <paramref name="index"/> on: the next active building is
+    /// collected, and 0.2 s later the one after it. Sweeps started while one runs go on side by side.
+    /// </summary>
+    private void CollectFrom(int index)
     {
-        _sweepNext.Add(0);
-        _sweepWait.Add(0f);
-        // The first forecourt is collected at once, as a routine would before its first wait.
-        StepSweep(_sweepNext.Count - 1);
+        while (index < transform.childCount)
+        {
+            var child = transform.GetChild(index++);
+            if (!child.gameObject.activeInHierarchy) continue;
+            var plant = child.GetComponent<Plant>();
+            if (plant == null) continue;
+            // A sweep books what is waiting; only a tap on an empty forecourt opens the upgrade popup.
+            if (plant.HasMoneyWaiting) plant.CollectMoney(plant.goldPos);
+            Invoke(static s => s.group.CollectFrom(s.next), (group: this, next: index), CollectStep);
+            return;
+        }
     }
 
     protected override void Update()
     {
-        var dt = Time.deltaTime;
-        if (autoCollectMoney) StepAutoCollect(dt);
-        for (var i = _sweepNext.Count - 1; i >= 0; i--)
-        {
-            _sweepWait[i] -= dt;
-            if (_sweepWait[i] <= 0f) StepSweep(i);
-        }
+        if (autoCollectMoney) StepAutoCollect(Time.deltaTime);
     }
 
     private void StepAutoCollect(float dt)
@@ -140,27 +143,5 @@ public class PlantGroup : Behaviour
             time.autoCollectMoneyTimer = 0f;
             autoCollectMoney = false;
         }
-    }
-
-    /// <summary>Collects the next active building of sweep <paramref name="i"/>; a finished sweep is dropped.</summary>
-    private void StepSweep(int i)
-    {
-        var next = _sweepNext[i];
-        Plant? plant = null;
-        while (next < transform.childCount && plant == null)
-        {
-            var child = transform.GetChild(next++);
-            if (child.gameObject.activeInHierarchy) plant = child.GetComponent<Plant>();
-        }
-        if (plant == null)
-        {
-            _sweepNext.RemoveAt(i);
-            _sweepWait.RemoveAt(i);
-            return;
-        }
-        // A sweep books what is waiting; only a tap on an empty forecourt opens the upgrade popup.
-        if (plant.HasMoneyWaiting) plant.CollectMoney(plant.goldPos);
-        _sweepNext[i] = next;
-        _sweepWait[i] = CollectStep;
     }
 }

@@ -57,9 +57,6 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
     private double _damageDueAt;
     private float _pendingPower;
 
-    // The cut wobble of the picture; stepped here rather than tweened, so that a cut allocates nothing.
-    private SheepPunch _punch;
-
     /// <summary>The kind whose clips are registered on the frame animation (they are the same for every sheep of it).</summary>
     private int _clipsKind = -1;
 
@@ -85,7 +82,8 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
         // Like waiting routines, delayed steps end with the object.
         _damagePending = false;
         waitUpdate = false;
-        _punch.Finish();
+        // A sheep given back mid-wobble comes out of its pool at rest.
+        if (transform.childCount > 0) transform.GetChild(0).DOKill(complete: true);
     }
 
     /// <summary>Resets the sheep for (re)use as a sheep of the kind with the hit points.</summary>
@@ -209,10 +207,18 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
         if (transform.childCount > 0)
         {
             var picture = transform.GetChild(0);
-            if (!_punch.isPlaying && !DOTween.IsTweening(picture))
+            if (!DOTween.IsTweening(picture))
             {
-                if (hp <= 0f) _punch.Play(picture, new Vector3(0f, 0f, 10f), new Vector3(0.2f, 0.2f, 0f), 0.5f, 0f);
-                else _punch.Play(picture, new Vector3(0f, 0f, 5f), new Vector3(0.05f, 0.05f, 0f), 0.5f, 0.3f);
+                if (hp <= 0f)
+                {
+                    picture.DOPunchRotation(new Vector3(0f, 0f, 10f), 0.5f, 10, 1f);
+                    picture.DOPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.5f, 10, 1f);
+                }
+                else
+                {
+                    picture.DOPunchRotation(new Vector3(0f, 0f, 5f), 0.5f, 10, 1f).SetDelay(0.3f);
+                    picture.DOPunchScale(new Vector3(0.05f, 0.05f, 0f), 0.5f, 10, 1f).SetDelay(0.3f);
+                }
             }
         }
 
@@ -303,7 +309,6 @@ public class Sheep : Behaviour, ISheepFoldTouchable, IPointerClickHandler
 
     protected override void Update()
     {
-        _punch.Step();
         fsm.Tick(-1f);
         RunDelayedSteps();
 

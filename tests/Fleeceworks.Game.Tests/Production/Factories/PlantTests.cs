@@ -83,6 +83,28 @@ public class PlantTests : GameTest
         Assert.True(plant.importPoint!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void A_product_made_while_the_last_one_punches_sends_that_one_on_and_the_output_settles_at_rest()
+    {
+        using var game = LineGame.Start(host);
+        var plant = Gloves(need: 1, generateTime: 0.05f);
+        var output = plant.outPutPoint!.transform;
+        var rest = output.localScale;
+        var sold = GameSave.Data.productCount;
+
+        // The second item lands while the first product's punch runs, and is made before it ends.
+        Deliver(plant, 0);
+        game.Step(0.12f);
+        Deliver(plant, 0);
+        game.Step(1.05f);
+        Assert.Equal(sold + 1, GameSave.Data.productCount);
+
+        game.Step(1f);
+        Assert.Equal(sold + 2, GameSave.Data.productCount);
+        Assert.Equal(2f * 1000f * Root.GlobalProduceValue, plant.collectMoney, 1);
+        Assert.Equal(rest, output.localScale);
+    }
+
     [Theory]
     [InlineData(false, 8)]
     [InlineData(true, 7)]
