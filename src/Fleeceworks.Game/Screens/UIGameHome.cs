@@ -156,13 +156,24 @@ namespace Panel
 
         protected override void OnApplicationPause(bool paused)
         {
-            if (paused)
-            {
-                SheepFold.Instance?.SaveGarbageData();
-                isGetOffTime = true;
-                GameSave.timeData.SetOffTime();
-                return;
-            }
+            if (paused) OnPause();
+            else OnResume();
+        }
+
+        /// <summary>Going to the background: the garbage and the off time are stored, and the return pays the time away.</summary>
+        internal void OnPause()
+        {
+            SheepFold.Instance?.SaveGarbageData();
+            isGetOffTime = true;
+            GameSave.timeData.SetOffTime();
+        }
+
+        /// <summary>
+        /// Back from the background: the time away is paid only after a pause was seen and outside the
+        /// tutorial; a resume before the start routine's own SessionStart leaves the payment to it.
+        /// </summary>
+        internal void OnResume()
+        {
             // Back from the background, perhaps on another day.
             if (_dayWatched) RunDailyCheck();
             if (GameSave.questData.Tutorial || !isGetOffTime) return;
