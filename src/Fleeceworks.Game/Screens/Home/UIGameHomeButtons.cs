@@ -15,9 +15,6 @@ namespace Panel
         public const string BreederGirl = "BreederGirl";
         public const string SignIn = "sign_in";
         public const string LevelQuest = "level_quest";
-
-        /// <summary>Every type, in the order the row shows the buttons (the lead-quest banner last).</summary>
-        public static readonly string[] All = [Manager, Quest, BuySheep, DoubleProduce, BreederGirl, SignIn, LevelQuest, LeadQuest];
     }
 
     /// <summary>
