@@ -32,5 +32,6 @@ public static class GameStatics
         VornNative.RedPacket.RedpacketManager.ResetStatics();
         FactoryManager.ResetStatics();
         GameEntry.ResetStatics();
+        UIDragable.ResetStatics();
     }
 }

@@ -60,6 +60,9 @@ public static class Input
     /// <summary>Pointer position in screen pixels (origin bottom left), z = 0.</summary>
     public static Vector3 mousePosition => new(_position, 0f);
 
+    /// <summary>The device's acceleration in g; a host without a sensor (the desktop) leaves it at zero.</summary>
+    public static Vector3 acceleration { get; set; }
+
     public static bool GetMouseButtonDown(int button) => button is >= 0 and < Buttons && Down[button];
 
     public static bool GetMouseButton(int button) => button is >= 0 and < Buttons && Held[button];
@@ -171,6 +174,7 @@ public static class Input
         Array.Clear(Down);
         Array.Clear(Up);
         _position = _framePosition = Vector2.Zero;
+        acceleration = Vector3.Zero;
         _touchEndedThisFrame = _touchBeganThisFrame = false;
     }
 }

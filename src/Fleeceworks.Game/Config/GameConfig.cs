@@ -24,6 +24,10 @@ public static class GameConfig
         public int BreederGuideID = 4008;
         public int GarbageGuideID = 40015;
         public string BxgKong = "保险箱里没有钱";
+
+        /// <summary>The documents the profile screen opens in the browser.</summary>
+        public string URL_User_Agreement = "https://fleeceworks.example/user-agreement";
+        public string URL_Privacy_Policy = "https://fleeceworks.example/privacy-policy";
     }
 
     private static ConfigData? _data;

@@ -4,12 +4,12 @@ using System.Globalization;
 namespace Panel
 {
     /// <summary>
-    /// The home screen's controller. For now it carries the start-up routine that the production line
-    /// needs (restore, daily check, music, tutorial or offline earnings, the online-days window), the
-    /// offline-earnings step, the daily check when the date changes or the game resumes, and the writes
-    /// on pause and quit.
+    /// The home screen's controller: the start-up routine (restore, daily check, music, red dots, tutorial
+    /// or offline earnings, the online-days window), the offline-earnings step, the daily check when the
+    /// date changes or the game resumes, and the writes on pause and quit. Its buttons, red dots and the
+    /// lead-quest banner are in UIGameHomeButtons.cs.
     /// </summary>
-    public class UIGameHome : Behaviour
+    public partial class UIGameHome : Behaviour
     {
         public const float StartDelay = 0.2f;
         public const int OfflineCapMinutes = 480;
@@ -17,7 +17,10 @@ namespace Panel
         /// <summary>How often a running game looks whether the date has changed.</summary>
         public const float DayWatchSeconds = 1f;
 
+        /// <summary>An overlay, hidden whenever the home screen becomes active.</summary>
         public GameObject? mask;
+
+        /// <summary>Set by SessionStart and by a pause; a resume runs SessionStart only when it is set.</summary>
         public bool isGetOffTime;
 
         private Action<int>? _onNewPlayDay;
@@ -25,11 +28,6 @@ namespace Panel
         // The date is watched once the start routine has run its own daily check.
         private bool _dayWatched;
         private float _dayWatchElapsed;
-
-        protected override void OnEnable()
-        {
-            if (mask != null) mask.SetActive(false);
-        }
 
         protected override void Start()
         {
@@ -53,6 +51,7 @@ namespace Panel
             _dayWatched = true;
 
             AudioManager.Instance.PlayBGM("bgm", 1f, false, 0.5f);
+            RefreshRedDot();
 
             var record = GameSave.questData;
             if (record.Tutorial)
@@ -157,13 +156,24 @@ namespace Panel
 
         protected override void OnApplicationPause(bool paused)
         {
-            if (paused)
-            {
-                SheepFold.Instance?.SaveGarbageData();
-                isGetOffTime = true;
-                GameSave.timeData.SetOffTime();
-                return;
-            }
+            if (paused) OnPause();
+            else OnResume();
+        }
+
+        /// <summary>Going to the background: the garbage and the off time are stored, and the return pays the time away.</summary>
+        internal void OnPause()
+        {
+            SheepFold.Instance?.SaveGarbageData();
+            isGetOffTime = true;
+            GameSave.timeData.SetOffTime();
+        }
+
+        /// <summary>
+        /// Back from the background: the time away is paid only after a pause was seen and outside the
+        /// tutorial; a resume before the start routine's own SessionStart leaves the payment to it.
+        /// </summary>
+        internal void OnResume()
+        {
             // Back from the background, perhaps on another day.
             if (_dayWatched) RunDailyCheck();
             if (GameSave.questData.Tutorial || !isGetOffTime) return;

@@ -76,7 +76,11 @@ namespace Panel
             UIManager.GetWindow<UICenter>()?.Init(0);
         }
 
-        private static void OpenWithdraw() => UITopManager.GetWindow<Withdrawal>();
+        private static void OpenWithdraw()
+        {
+            AudioManager.Instance.PlayBtn();
+            UITopManager.GetWindow<Withdrawal>();
+        }
 
         public void OnCollectMoney(Vector3 worldPos, float money, float redpacket, int productCount)
         {

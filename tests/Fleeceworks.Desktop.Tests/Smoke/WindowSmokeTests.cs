@@ -220,8 +220,8 @@ public sealed partial class WindowSmokeTests : IDisposable
         // The panel's sheet, left of its centre line.
         var sheet = png.GetPixel(100, 480);
         Assert.True(sheet.Red > 230 && sheet.Green > 205 && sheet.Blue is > 160 and < 215, "the panel is not cream: " + sheet);
-        // The meadow at the bottom-left is seen through the dim backdrop.
-        var meadow = png.GetPixel(20, 900);
+        // The meadow at the left edge, above the home buttons, is seen through the dim backdrop.
+        var meadow = png.GetPixel(20, 760);
         Assert.True(meadow.Green > meadow.Blue && meadow.Green < 130, "the map is not dimmed: " + meadow);
     }
 }

@@ -112,4 +112,61 @@ public sealed class HomeStartTests : GameTest
         var home = Object.FindObjectOfType<UIGameHome>()!;
         Assert.True(home.isGetOffTime);
     }
+
+    private static int SessionStarts(GameTestHost game) => game.log.Entries.Count(e => e.Message.StartsWith("SessionStart-times:", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_resume_before_the_start_routine_leaves_the_time_away_to_the_routine_which_pays_it_once()
+    {
+        using var game = GameTestHost.Start(host);
+        game.Step(0.5f);
+        game.clockFollowsFrames = false;
+        game.Restart(away: TimeSpan.FromMinutes(30));
+
+        // The first frame of the new game: the start routine still waits its fifth of a second.
+        var home = Object.FindObjectOfType<UIGameHome>()!;
+        home.OnResume();
+        Assert.Equal(0, SessionStarts(game));
+        Assert.False(home.isGetOffTime);
+
+        game.Step(0.3f);
+        Assert.Equal(1, SessionStarts(game));
+        Assert.True(game.log.Contains("SessionStart-times:30"));
+        Assert.NotNull(GameTestHost.Window<POPOffline>());
+        Assert.True(home.isGetOffTime);
+    }
+
+    [Fact]
+    public void Each_return_pays_its_own_time_away_credits_a_watched_video_to_the_clock_and_the_tutorial_returns_pay_nothing()
+    {
+        using var game = GameTestHost.Start(host);
+        game.Step(1f);
+        game.clockFollowsFrames = false;
+        var home = Object.FindObjectOfType<UIGameHome>()!;
+
+        void AwayFor(int minutes)
+        {
+            Application.NotifyPause(true);
+            game.SetClock(Clock.Now + TimeSpan.FromMinutes(minutes));
+            Application.NotifyPause(false);
+        }
+
+        // A reward video was watched before the pause: the span also runs the one-minute heartbeat.
+        UIManager.Instance!.adsCompleted = true;
+        var beat = DateTimeNew.Instance.unscaledDeltaTime;
+        AwayFor(45);
+        Assert.True(game.log.Contains("SessionStart-times:44"));
+        Assert.Equal(beat + 45 * 60, DateTimeNew.Instance.unscaledDeltaTime, 1);
+        Assert.False(UIManager.Instance.adsCompleted);
+        Assert.True(home.isGetOffTime);
+
+        // The next return is measured from the second pause, not the first.
+        AwayFor(25);
+        Assert.True(game.log.Contains("SessionStart-times:24"));
+        Assert.Equal(2, SessionStarts(game));
+
+        GameSave.questData.tutorial = 3;
+        AwayFor(60);
+        Assert.Equal(2, SessionStarts(game));
+    }
 }

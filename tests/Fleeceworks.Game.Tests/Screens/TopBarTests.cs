@@ -223,13 +223,16 @@ public sealed class TopBarTests : GameTest
     }
 
     [Fact]
-    public void The_avatar_asks_for_the_profile_and_the_red_packet_balance_for_the_withdrawal_screen()
+    public void The_avatar_opens_the_profile_and_the_red_packet_balance_asks_for_the_withdrawal_screen()
     {
         using var game = GameTestHost.Start(host);
         game.TapUI("UIRoot/Top/Center");
+        game.Step(0.5f);
+        Assert.True(GameTestHost.Window<UICenter>()!.gameObject.activeInHierarchy);
+        game.PressKey(KeyCode.Escape);
+        game.Step(0.5f);
         game.TapUI("UIRoot/Top/Redpacket");
-        // Neither window has a template yet: the window managers say so and nothing opens.
-        Assert.Contains(game.Warnings, w => w.Contains("Panel.UICenter", StringComparison.Ordinal));
+        // The withdrawal screen has no template yet: the top-layer manager says so and nothing opens.
         Assert.Contains(game.Warnings, w => w.Contains("Panel.Withdrawal", StringComparison.Ordinal));
         Assert.Empty(game.Errors);
     }

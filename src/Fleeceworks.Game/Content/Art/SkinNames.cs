@@ -28,6 +28,19 @@ public static class SkinNames
     public const string BadgeOffline = "win_badge_offline";
     public const string BadgeQuest = "win_badge_quest";
 
+    /// <summary>The home buttons' badges, the lead-quest banner's scroll and caution mark, and the profile's switch.</summary>
+    public const string HomeManager = "home_manager";
+    public const string HomeQuest = "home_quest";
+    public const string HomeBuySheep = "home_buy_sheep";
+    public const string HomeDouble = "home_double";
+    public const string HomeGirl = "home_girl";
+    public const string HomeSignIn = "home_sign_in";
+    public const string HomeLevelQuest = "home_level_quest";
+    public const string HomeLeadIcon = "home_lead_icon";
+    public const string HomeCaution = "home_caution";
+    public const string SwitchOn = "switch_on";
+    public const string SwitchOff = "switch_off";
+
     /// <summary>The colours a window button comes in; each has a resting and a pressed picture.</summary>
     public static readonly string[] ButtonColours = ["green", "yellow", "blue", "red", "grey"];
 
@@ -39,7 +52,8 @@ public static class SkinNames
     public static IEnumerable<string> All()
     {
         foreach (var s in new[] { Panel, Plate, Ribbon, Close, CloseDown, TabOn, TabOff, Cell, BarFrame, BarFill, RedDot, Dim, Glow, Video,
-                     BadgeCoins, BadgeClean, BadgeInvest, BadgeOffline, BadgeQuest })
+                     BadgeCoins, BadgeClean, BadgeInvest, BadgeOffline, BadgeQuest, HomeManager, HomeQuest, HomeBuySheep, HomeDouble, HomeGirl,
+                     HomeSignIn, HomeLevelQuest, HomeLeadIcon, HomeCaution, SwitchOn, SwitchOff })
         {
             yield return s;
         }

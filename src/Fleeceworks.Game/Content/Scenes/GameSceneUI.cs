@@ -34,7 +34,7 @@ public static class GameSceneUI
 
         var canvas = GameSceneKit.Canvas("UIRoot", MainOrder);
         var home = GameSceneKit.Stretch("Home", canvas.transform);
-        home.gameObject.AddComponent<UIGameHome>();
+        HomeScreen.Build(home, home.gameObject.AddComponent<UIGameHome>());
         var top = TopBar.Build(canvas.transform, ui);
         BuildLevelBadge((RectTransform)top.transform, ui);
         var windows = GameSceneKit.Stretch("Windows", canvas.transform).gameObject.AddComponent<UIManager>();

@@ -25,6 +25,9 @@ public static class WindowTemplates
         WindowCatalogue.Register<POPSuccess>(WindowLayer.Main, SuccessWindow.Path, SuccessWindow.Build,
             w => w.Init(300 * GameConfig.Data.OfflineCount, POPOffline.DoubleText, POPOffline.SuccessTitle));
 
+        WindowCatalogue.Register<UISignin>(WindowLayer.Main, SigninWindow.Path, SigninWindow.Build, w => w.Init());
+        WindowCatalogue.Register<UICenter>(WindowLayer.Main, CenterWindow.Path, CenterWindow.Build, w => w.Init(0));
+
         WindowCatalogue.Register<KitSample>(WindowLayer.Main, KitSampleWindow.Path, KitSampleWindow.Build, w => w.Init(0), listed: false);
     }
 }
