@@ -21,6 +21,11 @@ public static class SkinNames
     public const string Coin = ArtNames.Money;
     public const string RedPacket = ArtNames.RedPacket;
 
+    /// <summary>List cell marks: a padlock (not yet buyable), a tick (in use), a crown (the top level).</summary>
+    public const string Lock = "win_lock";
+    public const string Check = "win_check";
+    public const string Crown = "win_crown";
+
     /// <summary>Reward pictures at the top of a reward popup.</summary>
     public const string BadgeCoins = "win_badge_coins";
     public const string BadgeClean = "win_badge_clean";
@@ -39,7 +44,7 @@ public static class SkinNames
     public static IEnumerable<string> All()
     {
         foreach (var s in new[] { Panel, Plate, Ribbon, Close, CloseDown, TabOn, TabOff, Cell, BarFrame, BarFill, RedDot, Dim, Glow, Video,
-                     BadgeCoins, BadgeClean, BadgeInvest, BadgeOffline, BadgeQuest })
+                     BadgeCoins, BadgeClean, BadgeInvest, BadgeOffline, BadgeQuest, Lock, Check, Crown })
         {
             yield return s;
         }
