@@ -26,6 +26,9 @@ public static class SkinNames
     public const string Check = "win_check";
     public const string Crown = "win_crown";
 
+    /// <summary>A white rounded ring (9-sliced) drawn over a cell and tinted for its state.</summary>
+    public const string CellFrame = "win_cell_frame";
+
     /// <summary>Reward pictures at the top of a reward popup.</summary>
     public const string BadgeCoins = "win_badge_coins";
     public const string BadgeClean = "win_badge_clean";
@@ -44,7 +47,7 @@ public static class SkinNames
     public static IEnumerable<string> All()
     {
         foreach (var s in new[] { Panel, Plate, Ribbon, Close, CloseDown, TabOn, TabOff, Cell, BarFrame, BarFill, RedDot, Dim, Glow, Video,
-                     BadgeCoins, BadgeClean, BadgeInvest, BadgeOffline, BadgeQuest, Lock, Check, Crown })
+                     BadgeCoins, BadgeClean, BadgeInvest, BadgeOffline, BadgeQuest, Lock, Check, Crown, CellFrame })
         {
             yield return s;
         }

@@ -59,6 +59,16 @@ internal static class WindowSkinArt
         atlas.Add(SkinNames.Lock, 72, 84, Lock);
         atlas.Add(SkinNames.Check, 72, 72, Check);
         atlas.Add(SkinNames.Crown, 96, 72, Crown);
+        atlas.Add(SkinNames.CellFrame, 120, 120, CellFrame, null, new Vector4(44, 44, 44, 44));
+    }
+
+    /// <summary>A thick white ring with a soft inner edge; tinted, it marks a cell's state.</summary>
+    private static void CellFrame(SKCanvas c, int w, int h)
+    {
+        using var ring = ArtKit.Round(5, 5, w - 10, h - 10, 30);
+        ArtKit.Stroke(c, ring, 9f, ArtKit.White);
+        using var inner = ArtKit.Round(11, 11, w - 22, h - 22, 25);
+        ArtKit.Stroke(c, inner, 3f, ArtKit.White.WithAlpha(120));
     }
 
     // ---- cell marks -------------------------------------------------------------------------

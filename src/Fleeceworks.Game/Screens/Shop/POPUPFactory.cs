@@ -80,7 +80,7 @@ public class POPUPFactory : POPBase
         {
             des.text = type == ProductType.Wool ? "圈养更多的羊羊，赚取更多的收入"
                 : type == ProductType.Bxx ? "获得更大的保险箱，存储更多的钱"
-                : "生产更高级的" + UIFactory.NamesArray[t] + "，赚取更多的收入";
+                : "生产更高级的" + NamesArray[t] + "，赚取更多的收入";
         }
         var row = ShopLevels.BuildingRow(type, level);
         if (ok != null)

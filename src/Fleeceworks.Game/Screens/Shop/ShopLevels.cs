@@ -56,7 +56,10 @@ public static class ShopTexts
     /// <summary>The income line of a sheep kind: its wool sells for <paramref name="ratio"/> × 100 percent.</summary>
     public static string SheepIncome(string colour, float ratio) =>
         string.Format(CultureInfo.InvariantCulture, "<color=#be836c>产{0}的羊毛，羊毛收益提升</color><color=#4a8749>{1}</color><color=#be836c>%</color>",
-            colour, UIPageManagerBase.Format(ratio * 100f));
+            colour, UIPageManagerBase.Format(Percent(ratio)));
+
+    /// <summary>A ratio as a percentage without the float's noise (1.2 is 120, not 120.00001).</summary>
+    public static float Percent(float ratio) => (float)Math.Round(ratio * 100.0, 2);
 
     /// <summary>The interval line of a sheep kind: a sheep comes <paramref name="seconds"/> sooner.</summary>
     public static string SheepInterval(string colour, float seconds) =>
