@@ -20,6 +20,11 @@ namespace Panel
         public GameObject? mask;
         public bool isGetOffTime;
 
+        /// <summary>The red dot on the "manager" button: something in the factory management window can be bought.</summary>
+        public GameObject? factoryRedDot;
+
+        private VornEvents.GlobalEvent.GlobalDelegate? _onMoneyChange;
+
         private Action<int>? _onNewPlayDay;
 
         // The date is watched once the start routine has run its own daily check.
@@ -29,6 +34,33 @@ namespace Panel
         protected override void OnEnable()
         {
             if (mask != null) mask.SetActive(false);
+            _onMoneyChange ??= RefreshRedDot;
+            VornEvents.GlobalEvent.Addlistener(VornEvents.GameEvents.OnMoneyChange, _onMoneyChange);
+            // Shown again later: the dot may be out of date. At creation the tables are not read yet; the start routine draws it.
+            if (ConfigManager.InstanceOrNull != null) RefreshRedDot();
+        }
+
+        protected override void OnDisable()
+        {
+            if (_onMoneyChange != null) VornEvents.GlobalEvent.Removelistener(VornEvents.GameEvents.OnMoneyChange, _onMoneyChange);
+        }
+
+        /// <summary>The home buttons, by their type strings; each press plays the button sound first.</summary>
+        public void OnButtonDown(string type)
+        {
+            AudioManager.Instance.PlayBtn();
+            switch (type)
+            {
+                case "manager":
+                    UIManager.GetWindow<UIFactoryManager>()?.Init(0);
+                    break;
+            }
+        }
+
+        /// <summary>The manager dot: any of the four tabs of the factory management window has something to buy.</summary>
+        public void RefreshRedDot()
+        {
+            if (factoryRedDot != null) factoryRedDot.SetActive(UIFactoryManager.AnyRedDot());
         }
 
         protected override void Start()
@@ -53,6 +85,7 @@ namespace Panel
             _dayWatched = true;
 
             AudioManager.Instance.PlayBGM("bgm", 1f, false, 0.5f);
+            RefreshRedDot();
 
             var record = GameSave.questData;
             if (record.Tutorial)

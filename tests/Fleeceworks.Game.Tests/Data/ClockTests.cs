@@ -60,6 +60,8 @@ public class ClockTests : GameTest
         GameSave.Data.sheepFoldLevel = 0;
         GameSave.Data.plantLevels[1] = 0;
         Assert.Equal(21f, Panel.UIFactory.GetRevenue());
+        Array.Fill(GameSave.Data.plantLevels, 0);
+        Assert.Equal(0f, Panel.UIFactory.GetRevenue());
     }
 
     [Theory]

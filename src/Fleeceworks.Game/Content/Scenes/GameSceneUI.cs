@@ -35,6 +35,7 @@ public static class GameSceneUI
         var canvas = GameSceneKit.Canvas("UIRoot", MainOrder);
         var home = GameSceneKit.Stretch("Home", canvas.transform);
         home.gameObject.AddComponent<UIGameHome>();
+        ManagerButtonStandIn.AddTo(home);
         var top = TopBar.Build(canvas.transform, ui);
         BuildLevelBadge((RectTransform)top.transform, ui);
         var windows = GameSceneKit.Stretch("Windows", canvas.transform).gameObject.AddComponent<UIManager>();
