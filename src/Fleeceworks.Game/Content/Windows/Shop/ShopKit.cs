@@ -67,13 +67,14 @@ public static class ShopKit
 
     /// <summary>
     /// A horizontal strip "<paramref name="name"/>" clipped to its rectangle whose "Content" starts at
-    /// its left edge (cells are placed by the code, not laid out). Drag or wheel scroll it.
+    /// its left edge (cells are placed by the code, not laid out). A drag or a sideways wheel turn scrolls it; the
+    /// up-and-down wheel scrolls the list it sits in.
     /// </summary>
     public static ListParts Strip(Transform parent, string name, Vector2 size, Vector2 position)
     {
         var view = GameSceneKit.Image(name, parent, size, position, Color.clear, raycast: true);
         view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        var scroll = view.gameObject.AddComponent<UIStripScroll>();
         scroll.vertical = false;
         scroll.movementType = ScrollRect.MovementType.Clamped;
         scroll.scrollSensitivity = WheelSensitivity;
