@@ -84,7 +84,7 @@ internal static class EconomyPlot
         plot.Axes.Right.Label.Text = "earned per minute";
         plot.Axes.Left.Label.ForeColor = MoneyColour;
         plot.Axes.Right.Label.ForeColor = IncomeColour;
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Alignment.MiddleRight);
         plot.Axes.AutoScale();
         plot.SavePng(path, Width, Height);
     }
