@@ -54,7 +54,8 @@ public sealed class ShopTests : GameTest
         Assert.Equal(SubFactoryItem.StateNext, CellState(socks, 1));
         Assert.Equal(SubFactoryItem.StateLocked, CellState(socks, 2));
         Assert.Equal(0f, socks.scrollRoot!.anchoredPosition.X);
-        Assert.Equal("4000", GameTestHost.TextAt(Array.Find(socks.items, c => c.id == 0)!, "Money"));
+        Assert.Equal(UIPageManagerBase.Format(ConfigManager.Instance.GetPlantData(ProductType.Socks, 1)!.cost),
+            GameTestHost.TextAt(Array.Find(socks.items, c => c.id == 0)!, "Money"));
 
         // The gloves' next level (1200) is affordable: its cell and the buildings tab show a dot; the leader's 8000 is not.
         Assert.True(Array.Find(Row(window, ProductType.Glove).items, c => c.id == 1)!.RodDot!.activeSelf);
@@ -145,7 +146,7 @@ public sealed class ShopTests : GameTest
         game.TapUI(cell.transform.Find("MoneyBtn")!);
         game.Step(0.5f);
         var popup = GameTestHost.Window<POPUPFactory>()!;
-        Assert.Equal("4000解锁", GameTestHost.TextAt(popup, "Bg/OK/Text"));
+        Assert.Equal(UIPageManagerBase.Format(price.cost) + "解锁", GameTestHost.TextAt(popup, "Bg/OK/Text"));
         Assert.Equal("每分钟充值收入：+" + UIPageManagerBase.Format(price.addMoney), GameTestHost.TextAt(popup, "Bg/Addition1"));
         Assert.False(popup.transform.Find("Bg/Addition0")!.gameObject.activeSelf);
 
