@@ -28,8 +28,9 @@ internal sealed class SimulateVerb : Verb
 
     private readonly Option<string> _player = new("--player")
     {
-        Description = "idle: never touches the screen; tapper: shears sheep and collects money through real taps",
-        HelpName = "idle|tapper",
+        Description = "idle: never touches the screen; tapper: shears sheep and collects money through real taps; "
+            + "greedy: the tapper's play plus buying, whenever it can afford it, the upgrade with the best income gain per cost, through the shop's screens",
+        HelpName = "idle|tapper|greedy",
         DefaultValueFactory = _ => SimulationOptions.IdlePlayer,
     };
 
@@ -39,7 +40,48 @@ internal sealed class SimulateVerb : Verb
         HelpName = "PATH",
     };
 
-    public SimulateVerb() => _player.AcceptOnlyFromAmong(SimulationOptions.IdlePlayer, SimulationOptions.TapperPlayer);
+    private readonly Option<int> _days = new("--days")
+    {
+        Description = "Play N daily sessions: after each day's --minutes-per-day the clock jumps to the next day's session",
+        HelpName = "N",
+        DefaultValueFactory = _ => 1,
+    };
+
+    private readonly Option<float?> _minutesPerDay = new("--minutes-per-day")
+    {
+        Description = "Game minutes of each day's session with --days (default: --minutes)",
+        HelpName = "M",
+        CustomParser = r => ParseMinutes(r),
+    };
+
+    private readonly Option<TimeSpan?> _startTime = new("--start-time")
+    {
+        Description = "Start the game's clock today at this local time, e.g. 09:00, so a run's days are the same whenever it runs",
+        HelpName = "HH:MM",
+        CustomParser = ParseStartTime,
+    };
+
+    private readonly Option<string?> _csv = new("--csv")
+    {
+        Description = "Write the money and income of every game minute to this CSV file",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string?> _plot = new("--plot")
+    {
+        Description = "Draw money and income per minute over time, each unlock marked, into this PNG",
+        HelpName = "FILE.png",
+    };
+
+    public SimulateVerb()
+    {
+        _player.AcceptOnlyFromAmong(SimulationOptions.IdlePlayer, SimulationOptions.TapperPlayer, SimulationOptions.GreedyPlayer);
+        _days.Validators.Add(r =>
+        {
+            var n = r.GetValueOrDefault<int>();
+            if (n is < 1 or > 365) r.AddError("--days takes a number of days from 1 to 365, not " + n.ToString(CultureInfo.InvariantCulture) + ".");
+        });
+    }
 
     public override string name => "simulate";
 
@@ -53,6 +95,11 @@ internal sealed class SimulateVerb : Verb
         command.Options.Add(_seed);
         command.Options.Add(_player);
         command.Options.Add(_report);
+        command.Options.Add(_days);
+        command.Options.Add(_minutesPerDay);
+        command.Options.Add(_startTime);
+        command.Options.Add(_csv);
+        command.Options.Add(_plot);
         _game.AddTo(command);
     }
 
@@ -70,6 +117,10 @@ internal sealed class SimulateVerb : Verb
             clockOffset = launch.clockOffset,
             dataDir = parse.GetValue(shared.dataDir),
             reportPath = parse.GetValue(_report),
+            days = parse.GetValue(_days),
+            minutesPerDay = parse.GetValue(_minutesPerDay) ?? 0f,
+            startTime = parse.GetValue(_startTime),
+            csvPath = parse.GetValue(_csv),
             progressBar = !Console.IsErrorRedirected,
         };
         if (options.dataDir != null && DataFolderClaim.Claim(options.dataDir) is { } refusal)
@@ -81,6 +132,7 @@ internal sealed class SimulateVerb : Verb
         {
             var report = Simulator.Run(options, Console.Error);
             Console.WriteLine(report.Summary());
+            if (parse.GetValue(_plot) is { } plot) EconomyPlot.Save(report, plot);
             // A stand-in temporary folder saved fine, but it goes at exit.
             var lost = report.saveError.Length > 0 ? report.saveError : DataFolder.fallback != null ? DataFolder.problem : null;
             if (lost == null) return 0;
@@ -91,6 +143,14 @@ internal sealed class SimulateVerb : Verb
         {
             DataFolder.Release();
         }
+    }
+
+    private static TimeSpan? ParseStartTime(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (TimeSpan.TryParseExact(text, @"hh\:mm", CultureInfo.InvariantCulture, out var t)) return t;
+        result.AddError("--start-time takes a local time of day as HH:MM, e.g. 09:00, not '" + text + "'.");
+        return null;
     }
 
     private static float ParseMinutes(ArgumentResult result)

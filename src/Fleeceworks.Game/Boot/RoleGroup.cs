@@ -14,7 +14,7 @@ public class RoleGroup : Behaviour
         switch (type)
         {
             case "Leader":
-                UIManager.GetWindow<POPLeader>();
+                UIManager.GetWindow<POPLeader>()?.Init();
                 break;
             case "Investor":
                 UIManager.GetWindow<POPInvest>()?.Init(true);

@@ -41,24 +41,7 @@ public class DateTimeNew : SingletonBehaviour<DateTimeNew>
 
         GameSave.SaveAll();
         unscaledDeltaTime -= StepSeconds;
-        GameSave.Data.AddBxx((int)GetRevenue());
-    }
-
-    /// <summary>
-    /// Income per minute of the fold and every built unit, the safe included, at their built levels.
-    /// </summary>
-    internal static float GetRevenue()
-    {
-        var save = GameSave.Data;
-        var config = ConfigManager.Instance;
-        var total = 0f;
-        if (save.sheepFoldLevel > 0) total += config.GetSheepFold(save.sheepFoldLevel)?.addMoney ?? 0f;
-        for (var type = (int)ProductType.Cloth; type <= (int)ProductType.Bxx; type++)
-        {
-            var level = save.plantLevels[type - 1];
-            if (level > 0) total += config.GetPlantData(type, level)?.addMoney ?? 0f;
-        }
-        return total;
+        GameSave.Data.AddBxx((int)Panel.UIFactory.GetRevenue());
     }
 
     /// <summary>Reads the time from the Date header of a web server into <see cref="_DateTimeNow"/>. Nothing in the game starts it.</summary>

@@ -20,6 +20,9 @@ internal sealed class SimulationProbe
 
     public bool attached { get; private set; }
 
+    /// <summary>Money booked since the probe was attached.</summary>
+    public float earned => _earned;
+
     /// <summary>Starts watching once the game scene is up.</summary>
     public void Attach()
     {

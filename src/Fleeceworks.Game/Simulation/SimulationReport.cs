@@ -19,6 +19,26 @@ public sealed class SimulationReport
         public int count;
     }
 
+    /// <summary>The game minute at which a unit first reached a level.</summary>
+    [Serializable]
+    public sealed class FirstBuy
+    {
+        public string unit = "";
+        public int level;
+        public float minute;
+    }
+
+    /// <summary>One game minute: the money held at its end, the money earned in it, the safe's income per minute.</summary>
+    [Serializable]
+    public sealed class Sample
+    {
+        public int minute;
+        public float money;
+        public float incomePerMinute;
+        public float safeRevenuePerMinute;
+        public int safe;
+    }
+
     public string player = "";
     public int seed;
     public float gameMinutes;
@@ -44,6 +64,17 @@ public sealed class SimulationReport
     public int collections;
     public int taps;
 
+    /// <summary>Sessions played (one per day with --days) and the game minutes of each.</summary>
+    public int days = 1;
+    public float minutesPerDay;
+
+    /// <summary>Upgrades the player bought through the shop's screens, and purchases it gave up.</summary>
+    public int purchases;
+    public int abandonedPurchases;
+
+    public FirstBuy[] firstBought = [];
+    public Sample[] samples = [];
+
     public int errorLines;
 
     /// <summary>Warnings other than the not-cached warnings of windows that have no template yet.</summary>
@@ -65,6 +96,40 @@ public sealed class SimulationReport
     /// <summary>Why the records written at the end are not on disk; empty when they are.</summary>
     public string saveError = "";
 
+    /// <summary>The first level of every unit (and the highest reached) with its minute, one line per unit.</summary>
+    private string FirstLevels(IFormatProvider c)
+    {
+        var lines = new List<string>();
+        var units = new List<string>();
+        foreach (var f in firstBought)
+        {
+            if (!units.Contains(f.unit)) units.Add(f.unit);
+        }
+        foreach (var unit in units)
+        {
+            var parts = new List<string>();
+            foreach (var f in firstBought)
+            {
+                if (f.unit == unit) parts.Add(string.Format(c, "L{0}@{1:0.#}", f.level, f.minute));
+            }
+            lines.Add("  " + unit + ": " + string.Join(" ", parts));
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>The per-minute series as CSV: minute, money, income per minute, the safe's income per minute, the safe's holding.</summary>
+    public string ToCsv()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var w = new StringWriter(c);
+        w.WriteLine("minute,money,incomePerMinute,safeRevenuePerMinute,safe");
+        foreach (var s in samples)
+        {
+            w.WriteLine(string.Format(c, "{0},{1:0.##},{2:0.##},{3:0.##},{4}", s.minute, s.money, s.incomePerMinute, s.safeRevenuePerMinute, s.safe));
+        }
+        return w.ToString();
+    }
+
     public string ToJson() => JsonUtility.ToJson(this, prettyPrint: true);
 
     /// <summary>A few lines for the terminal.</summary>
@@ -76,9 +141,15 @@ public sealed class SimulationReport
         w.WriteLine(string.Format(c, "money {0:0} -> {1:0} (earned {2:0}, safe {3})", moneyStart, moneyEnd, moneyEarned, safeMoney));
         w.WriteLine(string.Format(c, "sheep shorn {0}; wool items {1}; cloth {2}; collections {3}; taps {4}",
             sheepShorn, woolItems, clothMade, collections, taps));
+        if (days > 1) w.WriteLine(string.Format(c, "{0} days of {1:0.#} min", days, minutesPerDay));
         foreach (var p in productsPerFactory)
         {
             w.WriteLine(string.Format(c, "  plant {0} {1}: {2}", p.plantId, p.product, p.made));
+        }
+        if (purchases > 0 || abandonedPurchases > 0)
+        {
+            w.WriteLine(string.Format(c, "purchases {0} (given up {1}); first bought at game minute:", purchases, abandonedPurchases));
+            w.WriteLine(FirstLevels(c));
         }
         w.WriteLine(string.Format(c, "errors {0}, warnings {1} (+{2} not-cached window warnings)", errorLines, warningLines, notCachedWarnings));
         w.WriteLine(string.Format(c, "bytes per steady frame {0} (mean {1:0.##}, {2} of {3} steady frames allocated)",

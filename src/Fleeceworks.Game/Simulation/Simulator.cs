@@ -16,7 +16,12 @@ public static class Simulator
     public static SimulationReport Run(SimulationOptions options, TextWriter progress)
     {
         var report = new SimulationReport { player = options.player, seed = options.seed };
-        var totalFrames = (long)Math.Round(options.minutes * 60f / FrameDelta);
+        var days = Math.Max(options.days, 1);
+        var minutesPerDay = days > 1 && options.minutesPerDay > 0f ? options.minutesPerDay : options.minutes;
+        report.days = days;
+        report.minutesPerDay = minutesPerDay;
+        var framesPerDay = (long)Math.Round(minutesPerDay * 60f / FrameDelta);
+        var totalFrames = framesPerDay * days;
         var warmUpFrames = (long)Math.Round(options.warmUpSeconds / FrameDelta);
 
         var consoleWas = Debug.consoleEnabled;
@@ -29,7 +34,7 @@ public static class Simulator
         {
             // Game time starts at the machine's time (shifted by --clock-offset) and then follows the frames.
             Clock.offset = options.clockOffset;
-            Clock.Set(Clock.UtcNow);
+            Clock.Set(StartInstant(options));
             GameStatics.ResetAll();
             VornUtils.MyRandom.SetSeed(options.seed);
             GameEntry.Register(new GameLaunchOptions
@@ -42,6 +47,9 @@ public static class Simulator
 
             var probe = new SimulationProbe();
             TapperPlayer? tapper = options.player == SimulationOptions.TapperPlayer ? new TapperPlayer() : null;
+            GreedyPlayer? greedy = options.player == SimulationOptions.GreedyPlayer ? new GreedyPlayer() : null;
+            var economy = new EconomyRecorder();
+            const long FramesPerMinute = (long)(60f / FrameDelta);
             var allocations = new AllocationHistogram();
             // The wall clock follows game time a second at a time: the clock's lock is dear per frame.
             var clockStep = TimeSpan.FromSeconds(FramesPerClockStep * FrameDelta);
@@ -51,14 +59,25 @@ public static class Simulator
 
             for (var frame = 0L; frame < totalFrames; frame++)
             {
-                if (!probe.attached && SceneManager.GetActiveScene().name == GameScene.Name) probe.Attach();
-                var acted = tapper != null && probe.attached && tapper.Act();
+                if (!probe.attached && SceneManager.GetActiveScene().name == GameScene.Name)
+                {
+                    probe.Attach();
+                    economy.Attach(probe.earned);
+                }
+                if (frame > 0 && frame % framesPerDay == 0) NextDay(minutesPerDay);
+                var acted = probe.attached && ((tapper?.Act() ?? false) || (greedy?.Act() ?? false));
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Tick(FrameDelta);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if ((frame + 1) % FramesPerClockStep == 0) Clock.Advance(clockStep);
-                if (probe.attached) probe.Observe();
-                if (frame >= warmUpFrames && !acted && !(tapper?.busy ?? false)) allocations.Add(bytes);
+                if (probe.attached)
+                {
+                    probe.Observe();
+                    economy.Observe((frame + 1) / (float)FramesPerMinute);
+                    if ((frame + 1) % FramesPerMinute == 0) economy.Sample((int)((frame + 1) / FramesPerMinute), probe.earned);
+                }
+                var busy = (tapper?.busy ?? false) || (greedy?.busy ?? false);
+                if (frame >= warmUpFrames && !acted && !busy && frame % framesPerDay >= warmUpFrames) allocations.Add(bytes);
                 if (options.progressBar && frame >= nextProgress)
                 {
                     DrawProgress(progress, frame, totalFrames, watch.Elapsed.TotalSeconds);
@@ -77,7 +96,10 @@ public static class Simulator
             report.wallSeconds = watch.Elapsed.TotalSeconds;
             report.speedRatio = report.wallSeconds > 0 ? totalFrames * FrameDelta / report.wallSeconds : 0;
             probe.Fill(report);
-            report.taps = tapper?.taps ?? 0;
+            report.taps = tapper?.taps ?? greedy?.taps ?? 0;
+            report.purchases = greedy?.shopper.purchases ?? 0;
+            report.abandonedPurchases = greedy?.shopper.abandoned ?? 0;
+            economy.Fill(report);
             FillAllocations(report, allocations);
             log.Fill(report, NotCachedMarker);
 
@@ -85,6 +107,7 @@ public static class Simulator
             Application.NotifyQuit();
             report.saveError = PlayerPrefs.unsavedReason ?? "";
             if (options.reportPath != null) File.WriteAllText(options.reportPath, report.ToJson());
+            if (options.csvPath != null) File.WriteAllText(options.csvPath, report.ToCsv());
             return report;
         }
         finally
@@ -94,6 +117,25 @@ public static class Simulator
             Debug.consoleEnabled = consoleWas;
             Clock.UseSystemTime();
         }
+    }
+
+    /// <summary>The game's clock at the start: the machine's time, or today at the asked time of day; then the offset.</summary>
+    private static DateTime StartInstant(SimulationOptions options)
+    {
+        if (options.startTime is not { } time) return Clock.UtcNow;
+        var today = DateTime.Now.Date + time;
+        return DateTime.SpecifyKind(today, DateTimeKind.Local).ToUniversalTime() + options.clockOffset;
+    }
+
+    /// <summary>
+    /// The day's session ends as the app goes to the background; the clock moves to the same time the next
+    /// day and the app comes back (its daily check, the offline popup, the day's allowances).
+    /// </summary>
+    private static void NextDay(float minutesPerDay)
+    {
+        Application.NotifyPause(true);
+        Clock.Set(Clock.UtcNow + TimeSpan.FromDays(1) - TimeSpan.FromMinutes(minutesPerDay));
+        Application.NotifyPause(false);
     }
 
     private static void FillAllocations(SimulationReport report, AllocationHistogram allocations)

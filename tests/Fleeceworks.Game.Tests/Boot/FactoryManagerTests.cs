@@ -154,7 +154,7 @@ public sealed class FactoryManagerTests : GameTest
         Root.roleGroup.OnButtonDown("Leader");
         Assert.Single(tips);
         Assert.Contains(game.Warnings, w => w.Contains("POPBXX", StringComparison.Ordinal));
-        Assert.Contains(game.Warnings, w => w.Contains("POPLeader", StringComparison.Ordinal));
+        Assert.True(GameTestHost.Window<Panel.POPLeader>()?.gameObject.activeSelf, "the director opens his popup");
         Assert.Empty(game.Errors);
     }
 }

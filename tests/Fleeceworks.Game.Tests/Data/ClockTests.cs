@@ -56,10 +56,12 @@ public class ClockTests : GameTest
     public void The_income_counts_the_fold_and_every_built_unit_at_its_built_level()
     {
         UseIncomeTables();
-        Assert.Equal(36.75f, DateTimeNew.GetRevenue());
+        Assert.Equal(36.75f, Panel.UIFactory.GetRevenue());
         GameSave.Data.sheepFoldLevel = 0;
         GameSave.Data.plantLevels[1] = 0;
-        Assert.Equal(21f, DateTimeNew.GetRevenue());
+        Assert.Equal(21f, Panel.UIFactory.GetRevenue());
+        Array.Fill(GameSave.Data.plantLevels, 0);
+        Assert.Equal(0f, Panel.UIFactory.GetRevenue());
     }
 
     [Theory]

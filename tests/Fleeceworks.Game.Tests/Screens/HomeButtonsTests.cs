@@ -12,7 +12,7 @@ public sealed class HomeButtonsTests : GameTest
     private static bool Shown(GameObject? go) => go != null && go.activeInHierarchy;
 
     [Theory]
-    [InlineData("manager", "Panel.UIFactoryManager")]
+    [InlineData("manager", null)]
     [InlineData("quest", "Panel.UIQuest")]
     [InlineData("lead_quest", "Panel.POPQuest")]
     [InlineData("doubleProduce", "Panel.POPDouble")]
@@ -38,6 +38,11 @@ public sealed class HomeButtonsTests : GameTest
         if (type == "sign_in")
         {
             Assert.True(GameTestHost.Window<UISignin>()!.gameObject.activeInHierarchy);
+            return;
+        }
+        if (type == "manager")
+        {
+            Assert.True(GameTestHost.Window<UIFactoryManager>()!.gameObject.activeInHierarchy);
             return;
         }
         // The first purchase ever needs no video: the batch joins the line at once.

@@ -151,6 +151,7 @@ public static class ArtNames
                      GarbageIcon, SheepIcon }) Ui(s);
         for (var kind = 0; kind < ProductNames.Length; kind++) Ui(Product(kind, 0));
         foreach (var s in SkinNames.All()) Ui(s);
+        foreach (var s in ShopArt.All(foldLevels, plantLevels, safeLevels)) list.Add((GameArt.ShopAtlas, s));
         return list;
     }
 }

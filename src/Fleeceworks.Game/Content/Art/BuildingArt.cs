@@ -45,58 +45,91 @@ internal static class BuildingArt
         atlas.Add(name, w, h, (c, _, _) => paint(c, frame), pivot);
     }
 
+    /// <summary>One named layer: its anchor, its rectangle in building units and its painter.</summary>
+    internal readonly record struct LayerDef(string name, Vector2 anchor, float xMin, float yMin, float xMax, float yMax, Action<SKCanvas, Frame> paint);
+
     public static void AddAll(AtlasDefinition atlas)
     {
-        for (var i = 0; i < 3; i++)
-        {
-            var tier = i;
-            Layer(atlas, "house" + tier, WallAnchor, -1.6f, -0.12f, 1.6f, 1.87f, (c, f) => Wall(c, f, tier));
-        }
-        for (var i = 1; i <= 4; i++)
-        {
-            var tier = i;
-            Layer(atlas, "menpai-" + tier, BoardAnchor, -0.64f, 0.76f, 0.64f, 1.14f, (c, f) => Plate(c, f, tier));
-        }
-        for (var i = 1; i <= 3; i++)
-        {
-            var count = i;
-            Layer(atlas, "star-" + count, StarAnchor, 0.55f, 2.17f, 1.35f, 2.53f, (c, f) => Stars(c, f, count));
-        }
-        for (var kind = 1; kind < ArtNames.ProductNames.Length; kind++)
-        {
-            var k = kind;
-            Layer(atlas, ArtNames.Shop(k), TypeAnchor, -1.27f, 0.2f, -0.63f, 0.92f, (c, f) => ShopSign(c, f, k));
-        }
-        Layer(atlas, ArtNames.Machine, MachineAnchor, -0.5f, -0.04f, 0.5f, 0.74f, Machine);
-        Layer(atlas, ArtNames.PlantSite, SiteAnchor, -1.56f, -0.12f, 1.56f, 2.28f, Site);
-
+        foreach (var l in Layers()) Layer(atlas, l.name, l.anchor, l.xMin, l.yMin, l.xMax, l.yMax, l.paint);
         for (var id = 0; id < ArtNames.PlantCount; id++)
         {
-            var colour = Paint.Hex(RoofColours[id]);
             var p = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Layer(atlas, "roof" + p + "-0", RoofAnchor, -1.62f, 1.33f, 1.62f, 2.44f, (c, f) => Roof0(c, f, colour));
-            Layer(atlas, "roof" + p + "-0-1", TitleAnchor, -0.32f, 1.6f, 0.32f, 2.2f, (c, f) => AtticWindow(c, f, 0f, 1.9f, colour));
-            Layer(atlas, "roof" + p + "-0-2", TitleAnchor, -1.2f, 1.58f, 0.34f, 2.82f, (c, f) =>
-            {
-                AtticWindow(c, f, 0f, 1.9f, colour);
-                Flag(c, f, -0.62f, 2.3f, colour);
-            });
-            Layer(atlas, "roof" + p + "-1", RoofAnchor, -1.72f, 1.3f, 1.72f, 2.54f, (c, f) => Roof1(c, f, colour));
-            Layer(atlas, "roof" + p + "-1-1", TitleAnchor, -0.4f, 1.6f, 0.4f, 2.32f, (c, f) => Dormer(c, f, 0f, 1.66f, colour));
-            Layer(atlas, "roof" + p + "-1-2", TitleAnchor, -1.3f, 1.6f, 0.4f, 2.86f, (c, f) =>
-            {
-                Dormer(c, f, 0f, 1.66f, colour);
-                Flag(c, f, -0.72f, 2.38f, colour);
-            });
-            Layer(atlas, "roof" + p + "-2", TitleAnchor, -1.78f, 1.32f, 1.78f, 2.54f, (c, f) => Roof2(c, f, colour, false));
-            Layer(atlas, "roof" + p + "-2-yc", RoofAnchor, -1.3f, 1.9f, -0.45f, 2.88f, (c, f) => Chimney(c, f, -0.9f, 2.05f));
-            Layer(atlas, "roof" + p + "-2-top2", RoofAnchor, -1.78f, 1.32f, 1.78f, 2.9f, (c, f) => Roof2(c, f, colour, true));
-            Layer(atlas, "roof" + p + "-3", RoofAnchor, -1.84f, 1.3f, 1.84f, 2.92f, (c, f) => Roof3(c, f, colour));
             // The plain levels of a tier have nothing over the roof.
             foreach (var tier in new[] { "-0-null", "-1-null", "-2-null", "-3-null" })
             {
                 atlas.Add("roof" + p + tier, 2, 2, static (_, _, _) => { });
             }
+        }
+    }
+
+    /// <summary>Every painted layer of the buildings, by name.</summary>
+    internal static IEnumerable<LayerDef> Layers()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var tier = i;
+            yield return new LayerDef("house" + tier, WallAnchor, -1.6f, -0.12f, 1.6f, 1.87f, (c, f) => Wall(c, f, tier));
+        }
+        for (var i = 1; i <= 4; i++)
+        {
+            var tier = i;
+            yield return new LayerDef("menpai-" + tier, BoardAnchor, -0.64f, 0.76f, 0.64f, 1.14f, (c, f) => Plate(c, f, tier));
+        }
+        for (var i = 1; i <= 3; i++)
+        {
+            var count = i;
+            yield return new LayerDef("star-" + count, StarAnchor, 0.55f, 2.17f, 1.35f, 2.53f, (c, f) => Stars(c, f, count));
+        }
+        for (var kind = 1; kind < ArtNames.ProductNames.Length; kind++)
+        {
+            var k = kind;
+            yield return new LayerDef(ArtNames.Shop(k), TypeAnchor, -1.27f, 0.2f, -0.63f, 0.92f, (c, f) => ShopSign(c, f, k));
+        }
+        yield return new LayerDef(ArtNames.Machine, MachineAnchor, -0.5f, -0.04f, 0.5f, 0.74f, Machine);
+        yield return new LayerDef(ArtNames.PlantSite, SiteAnchor, -1.56f, -0.12f, 1.56f, 2.28f, Site);
+
+        for (var id = 0; id < ArtNames.PlantCount; id++)
+        {
+            var colour = Paint.Hex(RoofColours[id]);
+            var p = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            yield return new LayerDef("roof" + p + "-0", RoofAnchor, -1.62f, 1.33f, 1.62f, 2.44f, (c, f) => Roof0(c, f, colour));
+            yield return new LayerDef("roof" + p + "-0-1", TitleAnchor, -0.32f, 1.6f, 0.32f, 2.2f, (c, f) => AtticWindow(c, f, 0f, 1.9f, colour));
+            yield return new LayerDef("roof" + p + "-0-2", TitleAnchor, -1.2f, 1.58f, 0.34f, 2.82f, (c, f) =>
+            {
+                AtticWindow(c, f, 0f, 1.9f, colour);
+                Flag(c, f, -0.62f, 2.3f, colour);
+            });
+            yield return new LayerDef("roof" + p + "-1", RoofAnchor, -1.72f, 1.3f, 1.72f, 2.54f, (c, f) => Roof1(c, f, colour));
+            yield return new LayerDef("roof" + p + "-1-1", TitleAnchor, -0.4f, 1.6f, 0.4f, 2.32f, (c, f) => Dormer(c, f, 0f, 1.66f, colour));
+            yield return new LayerDef("roof" + p + "-1-2", TitleAnchor, -1.3f, 1.6f, 0.4f, 2.86f, (c, f) =>
+            {
+                Dormer(c, f, 0f, 1.66f, colour);
+                Flag(c, f, -0.72f, 2.38f, colour);
+            });
+            yield return new LayerDef("roof" + p + "-2", TitleAnchor, -1.78f, 1.32f, 1.78f, 2.54f, (c, f) => Roof2(c, f, colour, false));
+            yield return new LayerDef("roof" + p + "-2-yc", RoofAnchor, -1.3f, 1.9f, -0.45f, 2.88f, (c, f) => Chimney(c, f, -0.9f, 2.05f));
+            yield return new LayerDef("roof" + p + "-2-top2", RoofAnchor, -1.78f, 1.32f, 1.78f, 2.9f, (c, f) => Roof2(c, f, colour, true));
+            yield return new LayerDef("roof" + p + "-3", RoofAnchor, -1.84f, 1.3f, 1.84f, 2.92f, (c, f) => Roof3(c, f, colour));
+        }
+    }
+
+    /// <summary>The layer names a building of plant <paramref name="plantId"/> shows at <paramref name="level"/>, back to front.</summary>
+    internal static string[] LayerNames(int plantId, int level) =>
+    [
+        ArtNames.House(level),
+        ArtNames.RoofName(ArtNames.RoofPatterns[level - 1], plantId),
+        ArtNames.RoofName(ArtNames.TitlePatterns[level - 1], plantId),
+        ArtNames.Board(level),
+        ArtNames.Stars(level),
+        ArtNames.Shop(plantId + 1),
+    ];
+
+    /// <summary>Paints a whole building at a level onto one canvas, every layer in the frame <paramref name="f"/> (the shop's pictures).</summary>
+    internal static void PaintWhole(SKCanvas c, Frame f, int plantId, int level, IReadOnlyDictionary<string, LayerDef> layers)
+    {
+        foreach (var name in LayerNames(plantId, level))
+        {
+            if (layers.TryGetValue(name, out var layer)) layer.paint(c, f);
         }
     }
 

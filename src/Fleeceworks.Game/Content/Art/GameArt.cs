@@ -1,7 +1,7 @@
 using Fleeceworks.Art;
 
 /// <summary>
-/// The game's pictures: three painted atlases and the particle templates, registered for the boot.
+/// The game's pictures: four painted atlases and the particle templates, registered for the boot.
 ///
 /// <see cref="Register"/> (called by <c>GameEntry.Register</c>) puts the atlases in the painter's
 /// catalogue (so <c>fleeceworks art --out DIR</c> writes them) and in the engine's resources:
@@ -19,10 +19,13 @@ public static class GameArt
     public const string CharactersAtlas = "characters";
     public const string UIAtlas = "ui";
 
+    /// <summary>The buildings by level, for the factory management window and its popups.</summary>
+    public const string ShopAtlas = "shop";
+
     /// <summary>Resource folder of the atlases.</summary>
     public const string AtlasFolder = "atlas/";
 
-    public static readonly string[] AtlasNames = [MapAtlas, CharactersAtlas, UIAtlas];
+    public static readonly string[] AtlasNames = [MapAtlas, CharactersAtlas, UIAtlas, ShopAtlas];
 
     public static string AtlasPath(string atlasName) => AtlasFolder + atlasName;
 
@@ -36,6 +39,7 @@ public static class GameArt
         Define(MapAtlas, MapArt.Define);
         Define(CharactersAtlas, CharacterArt.Define);
         Define(UIAtlas, UiArt.Define);
+        Define(ShopAtlas, ShopArt.Define);
         StartPainting();
         foreach (var name in AtlasNames)
         {
@@ -56,6 +60,7 @@ public static class GameArt
         MapAtlas => MapArt.Define,
         CharactersAtlas => CharacterArt.Define,
         UIAtlas => UiArt.Define,
+        ShopAtlas => ShopArt.Define,
         _ => throw new KeyNotFoundException("No game atlas named " + atlasName),
     };
 

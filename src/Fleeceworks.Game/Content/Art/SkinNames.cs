@@ -21,6 +21,14 @@ public static class SkinNames
     public const string Coin = ArtNames.Money;
     public const string RedPacket = ArtNames.RedPacket;
 
+    /// <summary>List cell marks: a padlock (not yet buyable), a tick (in use), a crown (the top level).</summary>
+    public const string Lock = "win_lock";
+    public const string Check = "win_check";
+    public const string Crown = "win_crown";
+
+    /// <summary>A white rounded ring (9-sliced) drawn over a cell and tinted for its state.</summary>
+    public const string CellFrame = "win_cell_frame";
+
     /// <summary>Reward pictures at the top of a reward popup.</summary>
     public const string BadgeCoins = "win_badge_coins";
     public const string BadgeClean = "win_badge_clean";
@@ -53,7 +61,7 @@ public static class SkinNames
     {
         foreach (var s in new[] { Panel, Plate, Ribbon, Close, CloseDown, TabOn, TabOff, Cell, BarFrame, BarFill, RedDot, Dim, Glow, Video,
                      BadgeCoins, BadgeClean, BadgeInvest, BadgeOffline, BadgeQuest, HomeManager, HomeQuest, HomeBuySheep, HomeDouble, HomeGirl,
-                     HomeSignIn, HomeLevelQuest, HomeLeadIcon, HomeCaution, SwitchOn, SwitchOff })
+                     HomeSignIn, HomeLevelQuest, HomeLeadIcon, HomeCaution, SwitchOn, SwitchOff, Lock, Check, Crown, CellFrame })
         {
             yield return s;
         }

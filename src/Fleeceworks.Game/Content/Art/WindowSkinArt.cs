@@ -56,6 +56,60 @@ internal static class WindowSkinArt
         atlas.Add(SkinNames.BadgeInvest, 240, 200, BadgeInvest);
         atlas.Add(SkinNames.BadgeOffline, 240, 200, BadgeOffline);
         atlas.Add(SkinNames.BadgeQuest, 240, 200, BadgeQuest);
+        atlas.Add(SkinNames.Lock, 72, 84, Lock);
+        atlas.Add(SkinNames.Check, 72, 72, Check);
+        atlas.Add(SkinNames.Crown, 96, 72, Crown);
+        atlas.Add(SkinNames.CellFrame, 120, 120, CellFrame, null, new Vector4(44, 44, 44, 44));
+    }
+
+    /// <summary>A thick white ring with a soft inner edge; tinted, it marks a cell's state.</summary>
+    private static void CellFrame(SKCanvas c, int w, int h)
+    {
+        using var ring = ArtKit.Round(5, 5, w - 10, h - 10, 30);
+        ArtKit.Stroke(c, ring, 9f, ArtKit.White);
+        using var inner = ArtKit.Round(11, 11, w - 22, h - 22, 25);
+        ArtKit.Stroke(c, inner, 3f, ArtKit.White.WithAlpha(120));
+    }
+
+    // ---- cell marks -------------------------------------------------------------------------
+
+    /// <summary>A brass padlock: a level not yet within reach.</summary>
+    private static void Lock(SKCanvas c, int w, int h)
+    {
+        using var shackle = ArtKit.Round(w * 0.24f, 6, w * 0.52f, h * 0.62f, w * 0.26f);
+        ArtKit.Stroke(c, shackle, 17f, ArtKit.Outline);
+        ArtKit.Stroke(c, shackle, 10f, ArtKit.Hex(0xB9B6B0));
+        using var body = ArtKit.Round(5, h * 0.4f, w - 10, h * 0.58f - 4, 12);
+        ArtKit.Body(c, body, ArtKit.Hex(0xFFD66B), ArtKit.Hex(0xE09A2C), 4f, 0.15f, 0.4f);
+        using var hole = ArtKit.Circle(w / 2f, h * 0.62f, 7f);
+        ArtKit.Fill(c, hole, ArtKit.Outline);
+        using var slot = ArtKit.Round(w / 2f - 3f, h * 0.64f, 6f, 14f, 3f);
+        ArtKit.Fill(c, slot, ArtKit.Outline);
+    }
+
+    /// <summary>A white tick on a green disc: the level in use.</summary>
+    private static void Check(SKCanvas c, int w, int h)
+    {
+        using var disc = ArtKit.Circle(w / 2f, h / 2f, w / 2f - 4);
+        ArtKit.Body(c, disc, ArtKit.Hex(0x9BE36A), ArtKit.Hex(0x4FAE3A), 4f, 0.1f, 0.4f);
+        using var tick = new SKPath();
+        tick.MoveTo(w * 0.27f, h * 0.52f);
+        tick.LineTo(w * 0.44f, h * 0.68f);
+        tick.LineTo(w * 0.74f, h * 0.34f);
+        ArtKit.Stroke(c, tick, 12f, ArtKit.Outline);
+        ArtKit.Stroke(c, tick, 7f, ArtKit.White);
+    }
+
+    /// <summary>A gold crown: the top level reached.</summary>
+    private static void Crown(SKCanvas c, int w, int h)
+    {
+        using var crown = ArtKit.SoftPoly(4f, 6, h - 12, 10, 18, w * 0.3f, h * 0.45f, w / 2f, 8, w * 0.7f, h * 0.45f, w - 10, 18, w - 6, h - 12);
+        ArtKit.Body(c, crown, ArtKit.Hex(0xFFE27A), ArtKit.Hex(0xF0A52A), 4f, 0.2f, 0.4f);
+        foreach (var (x, col) in new[] { (w * 0.3f, 0xF0533Eu), (w / 2f, 0x4C9BEAu), (w * 0.7f, 0x5DBB3Cu) })
+        {
+            using var gem = ArtKit.Circle(x, h * 0.68f, 6.5f);
+            ArtKit.Flat(c, gem, ArtKit.Hex(col), 2.5f);
+        }
     }
 
     // ---- frames and plates ------------------------------------------------------------------

@@ -28,6 +28,17 @@ public static class WindowTemplates
         WindowCatalogue.Register<UISignin>(WindowLayer.Main, SigninWindow.Path, SigninWindow.Build, w => w.Init());
         WindowCatalogue.Register<UICenter>(WindowLayer.Main, CenterWindow.Path, CenterWindow.Build, w => w.Init(0));
 
+        WindowCatalogue.Register<UIFactoryManager>(WindowLayer.Main, FactoryManagerWindow.Path, FactoryManagerWindow.Build, w => w.Init(0));
+        WindowCatalogue.Register<POPUPFactory>(WindowLayer.Main, UpgradePopupWindows.FactoryPath, UpgradePopupWindows.Factory,
+            w => w.Init(new SubFactoryItemData(ProductType.Socks, 1)));
+        WindowCatalogue.Register<POPUPFactory1>(WindowLayer.Main, UpgradePopupWindows.Factory1Path, UpgradePopupWindows.Factory1,
+            w => w.Init(new SubFactoryItemData(ProductType.Cloth, 2)));
+        WindowCatalogue.Register<POPUPSheep>(WindowLayer.Main, UpgradePopupWindows.SheepPath, UpgradePopupWindows.Sheep,
+            w => w.Init(SheepItemData.Of(1, ShopIcons.Sheep(1))));
+        WindowCatalogue.Register<POPUPShears>(WindowLayer.Main, UpgradePopupWindows.ShearsPath, UpgradePopupWindows.Shears,
+            w => w.Init(ShearsItemData.Of(2, ShopIcons.Shears(2))));
+        WindowCatalogue.Register<POPLeader>(WindowLayer.Main, UpgradePopupWindows.LeaderPath, UpgradePopupWindows.Leader, w => w.Init());
+
         WindowCatalogue.Register<KitSample>(WindowLayer.Main, KitSampleWindow.Path, KitSampleWindow.Build, w => w.Init(0), listed: false);
     }
 }

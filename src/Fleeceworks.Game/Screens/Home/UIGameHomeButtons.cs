@@ -114,11 +114,7 @@ namespace Panel
         /// <summary>The manager dot (all four tab checks are evaluated), then the quest data.</summary>
         public void RefreshRedDot()
         {
-            var factory = UIFactory.CheckRodDot();
-            var sheep = UISheep.CheckRodDot();
-            var sciss = UISciss.CheckRodDot();
-            var leader = UILeader.CheckRodDot();
-            if (factoryRedDot != null) factoryRedDot.SetActive(factory || sheep || sciss || leader);
+            if (factoryRedDot != null) factoryRedDot.SetActive(UIFactoryManager.AnyRedDot());
             OnQuestDataChange();
         }
 

@@ -52,7 +52,7 @@ public class BoostTimerTests : GameTest
         Assert.False(group.autoCollectMoney);
         Assert.Equal(0f, time.autoCollectMoneyTimer);
         // The sweeps book what waits and never open the upgrade popup of an empty building.
-        Assert.DoesNotContain(game.Warnings, w => w.Contains(nameof(Panel.POPUPFactory), StringComparison.Ordinal));
+        Assert.Null(GameTestHost.Window<Panel.POPUPFactory>());
     }
 
     [Fact]

@@ -152,7 +152,7 @@ public class PlantTests : GameTest
     }
 
     [Fact]
-    public void A_tap_on_an_empty_forecourt_asks_for_the_upgrade_popup_of_the_building()
+    public void A_tap_on_an_empty_forecourt_opens_the_upgrade_popup_of_the_building_at_its_next_level()
     {
         using var game = LineGame.Start(host);
         var plant = Root.plantGroup!.GetPlant(2)!;
@@ -161,7 +161,11 @@ public class PlantTests : GameTest
         plant.CollectMoney(null);
 
         Assert.Empty(collected.calls);
-        Assert.Contains(game.Warnings, w => w.Contains(typeof(Panel.POPUPFactory).FullName!, StringComparison.Ordinal));
+        var popup = GameTestHost.Window<Panel.POPUPFactory>();
+        Assert.NotNull(popup);
+        Assert.True(popup.gameObject.activeSelf);
+        Assert.Equal(ProductType.Socks, popup._data.Type);
+        Assert.Equal(GameSave.Data.plantLevels[2] + 1, popup._data.Level);
     }
 
     [Fact]
