@@ -34,7 +34,7 @@ public class ConfigManagerTests : GameTest
         Assert.Equal(8, config.GetSplitPlantList().Length);
         Assert.All(config.GetSplitPlantList(), list => Assert.Equal(10, list.Count));
         Assert.Equal(40019, GameConfig.Data.InvestorGuideID);
-        Assert.Equal(4008, GameConfig.Data.BreederGuideID);
+        Assert.Equal(40008, GameConfig.Data.BreederGuideID);
         Assert.Equal([1f, 1.2f, 1.5f, 2f, 3f], GameConfig.Data.LevelPriceRatio);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
     }

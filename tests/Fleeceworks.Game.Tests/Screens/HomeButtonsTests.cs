@@ -23,6 +23,8 @@ public sealed class HomeButtonsTests : GameTest
     public void Each_home_button_opens_its_window_or_says_the_window_is_not_built_yet(string type, string? missingWindow)
     {
         using var game = GameTestHost.Start(host);
+        // The worker's button shows once the lead quests reach the worker.
+        if (type == "BreederGirl") GameSave.questData.leadQuestID = GameConfig.Data.BreederGuideID;
         game.Step(0.3f);
         var waiting = SheepFold.Instance!.sheepWaitQueue.Count;
 
