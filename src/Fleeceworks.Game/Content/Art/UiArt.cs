@@ -50,6 +50,7 @@ internal static class UiArt
             atlas.Add(ArtNames.Product(k, 0), 72, 72, (c, w, _) => ItemArt.Product(c, w, k, 0));
         }
         WindowSkinArt.AddTo(atlas);
+        RedPacketArt.AddTo(atlas);
         return atlas;
     }
 
