@@ -228,9 +228,9 @@ public sealed class TopBarTests : GameTest
         using var game = GameTestHost.Start(host);
         game.TapUI("UIRoot/Top/Center");
         game.TapUI("UIRoot/Top/Redpacket");
-        // Neither window has a template yet: the window managers say so and nothing opens.
+        // The profile has no template yet: the window manager says so and nothing opens.
         Assert.Contains(game.Warnings, w => w.Contains("Panel.UICenter", StringComparison.Ordinal));
-        Assert.Contains(game.Warnings, w => w.Contains("Panel.Withdrawal", StringComparison.Ordinal));
+        Assert.True(GameTestHost.Window<Withdrawal>()!.gameObject.activeSelf);
         Assert.Empty(game.Errors);
     }
 
