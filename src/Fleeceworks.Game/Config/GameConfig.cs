@@ -25,7 +25,7 @@ public static class GameConfig
         public int GarbageGuideID = 40015;
         public string BxgKong = "保险箱里没有钱";
 
-        /// <summary>The documents the withdraw window and the profile open in the browser (http or https only).</summary>
+        /// <summary>The documents the withdraw window and the profile open in the browser.</summary>
         public string URL_User_Agreement = "https://example.com/fleeceworks/user-agreement";
         public string URL_Privacy_Policy = "https://example.com/fleeceworks/privacy-policy";
     }

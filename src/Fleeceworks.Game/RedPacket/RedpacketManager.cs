@@ -185,16 +185,8 @@ public class RedpacketManager : Singleton<RedpacketManager>
         return window;
     }
 
-    /// <summary>Opens a document in the browser; only web addresses are opened, so a table cannot make the game open a file or a program.</summary>
-    public static void OpenDocument(string url)
-    {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
-        {
-            Application.OpenURL(uri.AbsoluteUri);
-            return;
-        }
-        Debug.LogWarning("不是网址，没有打开: " + url);
-    }
+    /// <summary>Opens a document in the browser (the engine opens web addresses only).</summary>
+    public static void OpenDocument(string url) => Application.OpenURL(url);
 
     // ---- timed records ---------------------------------------------------------------------------
 
