@@ -28,9 +28,18 @@ internal sealed class SimulateVerb : Verb
 
     private readonly Option<string> _player = new("--player")
     {
-        Description = "idle: never touches the screen; tapper: shears sheep and collects money through real taps",
-        HelpName = "idle|tapper",
+        Description = "idle: never touches the screen; tapper: shears sheep and collects money through real taps; "
+            + "redpacket: the tapper who also opens red packets, signs the board, claims quests, spins the wheel and withdraws",
+        HelpName = "idle|tapper|redpacket",
         DefaultValueFactory = _ => SimulationOptions.IdlePlayer,
+    };
+
+    private readonly Option<int> _days = new("--days")
+    {
+        Description = "Spread the minutes over this many game days: at each day's end the clock jumps to 09:00 of the next day",
+        HelpName = "N",
+        DefaultValueFactory = _ => 1,
+        CustomParser = ParseDays,
     };
 
     private readonly Option<string?> _report = new("--report")
@@ -39,7 +48,8 @@ internal sealed class SimulateVerb : Verb
         HelpName = "PATH",
     };
 
-    public SimulateVerb() => _player.AcceptOnlyFromAmong(SimulationOptions.IdlePlayer, SimulationOptions.TapperPlayer);
+    public SimulateVerb() =>
+        _player.AcceptOnlyFromAmong(SimulationOptions.IdlePlayer, SimulationOptions.TapperPlayer, SimulationOptions.RedpacketPlayer);
 
     public override string name => "simulate";
 
@@ -52,6 +62,7 @@ internal sealed class SimulateVerb : Verb
         command.Options.Add(_minutes);
         command.Options.Add(_seed);
         command.Options.Add(_player);
+        command.Options.Add(_days);
         command.Options.Add(_report);
         _game.AddTo(command);
     }
@@ -65,6 +76,7 @@ internal sealed class SimulateVerb : Verb
             minutes = parse.GetValue(_minutes),
             seed = parse.GetValue(_seed),
             player = parse.GetValue(_player)!,
+            days = parse.GetValue(_days),
             skipTutorial = launch.skipTutorial,
             tablesDir = launch.tablesDir,
             clockOffset = launch.clockOffset,
@@ -91,6 +103,14 @@ internal sealed class SimulateVerb : Verb
         {
             DataFolder.Release();
         }
+    }
+
+    private static int ParseDays(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var d) && d >= 1 && d <= 3650) return d;
+        result.AddError("--days takes a whole number of game days from 1 to 3650, e.g. 3, not '" + text + "'.");
+        return 1;
     }
 
     private static float ParseMinutes(ArgumentResult result)

@@ -95,7 +95,7 @@ public class CountDownHbCtrl : Behaviour
         if (second != _shownSecond && Time_Txt != null)
         {
             _shownSecond = second;
-            Time_Txt.text = ParseTimeStamp(CountDownTime, "sec");
+            Time_Txt.text = SecondText(second);
         }
         if (CountDownTime <= 0f) ShowClaimable();
     }
@@ -195,6 +195,12 @@ public class CountDownHbCtrl : Behaviour
         DOTween.Kill(BobId);
         if (Hbimg != null) Hbimg.localPosition = Hbimg.localPosition with { Y = 24.6f };
     }
+
+    // The countdown's texts, made once: a running countdown writes a new one every second.
+    private static readonly string?[] SecondTexts = new string?[61];
+
+    private static string SecondText(int second) =>
+        second >= 0 && second < SecondTexts.Length ? SecondTexts[second] ??= ParseTimeStamp(second, "sec") : ParseTimeStamp(second, "sec");
 
     /// <summary>Seconds as "mm:ss" ("sec"), "hh:mm" ("min"), "hh:mm:ss:mmm" ("ms") or "hh:mm:ss" (any other).</summary>
     public static string ParseTimeStamp(float timeStamp, string type)

@@ -57,6 +57,9 @@ public class UIRollWnd : RedpacketWindow
     public Button? txButton;
     public Button? shouhuoButton;
 
+    // One wait for every step of a spin, so a spin makes no garbage.
+    private readonly StepWait _stepWait = new();
+
     private float BarChangeTime;
     private int bandChossIndex;
     private string Line1 = "";
@@ -204,7 +207,7 @@ public class UIRollWnd : RedpacketWindow
             {
                 Show(i, true);
                 if (i > 0) Show(i - 1, false);
-                yield return new WaitForSeconds(RotateTime);
+                yield return _stepWait.For(RotateTime);
             }
             Show(slots - 1, false);
             RotateTime += 0.02f;
@@ -214,11 +217,11 @@ public class UIRollWnd : RedpacketWindow
             Show(j, true);
             if (j > 0) Show(j - 1, false);
             RotateTime += RollIndex <= 3 ? 0.15f : 0.07f;
-            yield return new WaitForSeconds(RotateTime);
+            yield return _stepWait.For(RotateTime);
             bandChossIndex = j;
         }
         Grant(RollIndex);
-        yield return new WaitForSeconds(1f);
+        yield return _stepWait.For(1f);
         if (uiRollNumber != null) uiRollNumber.targetValue = GameSave.Data.redpacket;
         Refresh();
         RedpacketManager.Instance.SaveData();
@@ -358,4 +361,25 @@ public class UIRollWnd : RedpacketWindow
 
     public static string GetBarStr() =>
         "用户ID:" + Random.Range(1111, 9999).ToString(CultureInfo.InvariantCulture) + "****" + ID_Money[Random.Range(0, 2)];
+
+    /// <summary>A wait of some seconds of game time, reused for every step.</summary>
+    private sealed class StepWait : CustomYieldInstruction
+    {
+        private float _left;
+
+        public StepWait For(float seconds)
+        {
+            _left = seconds;
+            return this;
+        }
+
+        public override bool keepWaiting
+        {
+            get
+            {
+                _left -= Time.deltaTime;
+                return _left > 0f;
+            }
+        }
+    }
 }

@@ -4,12 +4,21 @@ public sealed class SimulationOptions
     public const string IdlePlayer = "idle";
     public const string TapperPlayer = "tapper";
 
+    /// <summary>The tapper with the red-packet habits.</summary>
+    public const string RedpacketPlayer = "redpacket";
+
     /// <summary>Minutes of game time to play.</summary>
     public float minutes = 60f;
 
     public int seed = 1;
 
-    /// <summary>"idle" never touches the screen; "tapper" shears and collects through pointer events.</summary>
+    /// <summary>
+    /// Game days the minutes are spread over: after each day's share the clock jumps to 09:00 of the next
+    /// day while the game runs (a player who comes back each morning).
+    /// </summary>
+    public int days = 1;
+
+    /// <summary>"idle" never touches the screen; "tapper" shears and collects through pointer events; "redpacket" adds the red-packet habits.</summary>
     public string player = IdlePlayer;
 
     public bool skipTutorial;

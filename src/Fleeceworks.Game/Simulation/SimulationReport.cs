@@ -19,6 +19,27 @@ public sealed class SimulationReport
         public int count;
     }
 
+    /// <summary>What the red-packet flows did (the red-packet player).</summary>
+    [Serializable]
+    public sealed class RedpacketCounts
+    {
+        /// <summary>Red-packet days played (each daily reset starts one).</summary>
+        public int days;
+
+        public int redpacketsOpened;
+        public int boardSignings;
+        public int questClaims;
+        public int onlinePackets;
+        public int spins;
+        public int withdrawals;
+        public int withdrawalRequests;
+        public int videosWatched;
+
+        /// <summary>The simulated cash account (yuan) and the red-packet units at the end.</summary>
+        public float cashEnd;
+        public float redpacketUnitsEnd;
+    }
+
     public string player = "";
     public int seed;
     public float gameMinutes;
@@ -43,6 +64,9 @@ public sealed class SimulationReport
     public FactoryCount[] productsPerFactory = [];
     public int collections;
     public int taps;
+
+    /// <summary>Filled for the red-packet player only.</summary>
+    public RedpacketCounts? redpackets;
 
     public int errorLines;
 
@@ -79,6 +103,13 @@ public sealed class SimulationReport
         foreach (var p in productsPerFactory)
         {
             w.WriteLine(string.Format(c, "  plant {0} {1}: {2}", p.plantId, p.product, p.made));
+        }
+        if (redpackets is { } r)
+        {
+            w.WriteLine(string.Format(c,
+                "red packets over {0} days: opened {1}, board signed {2}, quests claimed {3}, online {4}, spins {5}, withdrawals {6} ({7} requests), videos {8}",
+                r.days, r.redpacketsOpened, r.boardSignings, r.questClaims, r.onlinePackets, r.spins, r.withdrawals, r.withdrawalRequests, r.videosWatched));
+            w.WriteLine(string.Format(c, "  simulated cash {0:0.00} yuan, red packets {1:0} (no real money)", r.cashEnd, r.redpacketUnitsEnd));
         }
         w.WriteLine(string.Format(c, "errors {0}, warnings {1} (+{2} not-cached window warnings)", errorLines, warningLines, notCachedWarnings));
         w.WriteLine(string.Format(c, "bytes per steady frame {0} (mean {1:0.##}, {2} of {3} steady frames allocated)",

@@ -42,6 +42,9 @@ public static class Simulator
 
             var probe = new SimulationProbe();
             TapperPlayer? tapper = options.player == SimulationOptions.TapperPlayer ? new TapperPlayer() : null;
+            RedpacketPlayer? redpacket = options.player == SimulationOptions.RedpacketPlayer ? new RedpacketPlayer() : null;
+            var redpacketProbe = redpacket != null ? new RedpacketProbe() : null;
+            var days = new DayJumps(Math.Max(options.days, 1), totalFrames);
             var allocations = new AllocationHistogram();
             // The wall clock follows game time a second at a time: the clock's lock is dear per frame.
             var clockStep = TimeSpan.FromSeconds(FramesPerClockStep * FrameDelta);
@@ -51,14 +54,23 @@ public static class Simulator
 
             for (var frame = 0L; frame < totalFrames; frame++)
             {
-                if (!probe.attached && SceneManager.GetActiveScene().name == GameScene.Name) probe.Attach();
-                var acted = tapper != null && probe.attached && tapper.Act();
+                if (!probe.attached && SceneManager.GetActiveScene().name == GameScene.Name)
+                {
+                    probe.Attach();
+                    redpacketProbe?.Attach();
+                }
+                days.At(frame);
+                var acted = probe.attached && ((tapper?.Act() ?? false) || (redpacket?.Act() ?? false));
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Tick(FrameDelta);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if ((frame + 1) % FramesPerClockStep == 0) Clock.Advance(clockStep);
-                if (probe.attached) probe.Observe();
-                if (frame >= warmUpFrames && !acted && !(tapper?.busy ?? false)) allocations.Add(bytes);
+                if (probe.attached)
+                {
+                    probe.Observe();
+                    redpacketProbe?.Observe();
+                }
+                if (frame >= warmUpFrames && !acted && !(tapper?.busy ?? false) && !(redpacket?.busy ?? false) && !days.jumped) allocations.Add(bytes);
                 if (options.progressBar && frame >= nextProgress)
                 {
                     DrawProgress(progress, frame, totalFrames, watch.Elapsed.TotalSeconds);
@@ -77,7 +89,8 @@ public static class Simulator
             report.wallSeconds = watch.Elapsed.TotalSeconds;
             report.speedRatio = report.wallSeconds > 0 ? totalFrames * FrameDelta / report.wallSeconds : 0;
             probe.Fill(report);
-            report.taps = tapper?.taps ?? 0;
+            report.taps = tapper?.taps ?? redpacket?.taps ?? 0;
+            redpacketProbe?.Fill(report, redpacket!.videosWatched);
             FillAllocations(report, allocations);
             log.Fill(report, NotCachedMarker);
 
@@ -162,6 +175,31 @@ public static class Simulator
             var lines = new List<SimulationReport.LogLine>();
             foreach (var (text, n) in from) lines.Add(new SimulationReport.LogLine { level = level, text = text, count = n });
             return lines.ToArray();
+        }
+    }
+
+    /// <summary>Spreads a session over days: at each day's end the clock jumps to 09:00 of the next day, the game running on.</summary>
+    private sealed class DayJumps
+    {
+        private readonly long _framesPerDay;
+        private readonly int _days;
+
+        public DayJumps(int days, long totalFrames)
+        {
+            _days = days;
+            _framesPerDay = Math.Max(totalFrames / days, 1);
+        }
+
+        /// <summary>True in the frame of a jump (the day's checks make it no steady frame).</summary>
+        public bool jumped { get; private set; }
+
+        public void At(long frame)
+        {
+            jumped = false;
+            if (_days <= 1 || frame == 0 || frame % _framesPerDay != 0 || frame / _framesPerDay >= _days) return;
+            var now = Clock.Now;
+            Clock.Advance(now.Date.AddDays(1).AddHours(9) - now);
+            jumped = true;
         }
     }
 }
