@@ -22,6 +22,9 @@ public class UIDailyBoard : RedpacketWindow
     public BhvSine? signWobble;
     public UIImageGrey? signEffect;
 
+    /// <summary>The video mark on the sign button, shown while today can be signed.</summary>
+    public GameObject? signVideoMark;
+
     public Button? closeButton;
 
     protected override void Start()
@@ -58,6 +61,7 @@ public class UIDailyBoard : RedpacketWindow
             if (signed) signWobble.transform.localScale = Vector3.One;
         }
         if (signEffect != null) signEffect.enabled = signed;
+        signVideoMark?.SetActive(!signed);
         if (signButton != null) signButton.interactable = !signed;
         if (signAmountText != null) signAmountText.text = string.Format(CultureInfo.InvariantCulture, "当前已累计签到{0}天", data.dailyDay);
     }

@@ -61,6 +61,7 @@ public class UIRollWnd : RedpacketWindow
     private readonly StepWait _stepWait = new();
 
     private float BarChangeTime;
+    private bool _countShown;
     private int bandChossIndex;
     private string Line1 = "";
     private string Line2 = "";
@@ -103,7 +104,13 @@ public class UIRollWnd : RedpacketWindow
     public void Refresh()
     {
         var c = CultureInfo.InvariantCulture;
-        if (uiRollNumber != null) uiRollNumber.targetValue = GameSave.Data.redpacket;
+        if (uiRollNumber != null)
+        {
+            // The first showing starts at the count; later changes roll.
+            if (_countShown) uiRollNumber.targetValue = GameSave.Data.redpacket;
+            else uiRollNumber.ForceSetValue(GameSave.Data.redpacket);
+            _countShown = true;
+        }
         var cash = GetHbCash();
         var frag = GetPhoneFrag();
         if (HB_Txt != null) HB_Txt.text = "100元现金  " + cash.ToString(c) + "/100";

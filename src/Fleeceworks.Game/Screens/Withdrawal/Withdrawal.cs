@@ -28,6 +28,7 @@ namespace Panel
         private MoneyItem? curMoneyItem;
         private CSVWithdrawal? curData;
         private bool _selectedBefore;
+        private bool _balanceShown;
         private readonly List<MoneyItem> _items = new();
 
         /// <summary>Every withdrawal tier, taken from the configuration when the screen is created.</summary>
@@ -130,7 +131,13 @@ namespace Panel
         public void Refresh()
         {
             var balance = GameSave.Data.redpacket;
-            if (redpacketNumber != null) redpacketNumber.targetValue = balance;
+            if (redpacketNumber != null)
+            {
+                // The first showing starts at the balance; later changes roll.
+                if (_balanceShown) redpacketNumber.targetValue = balance;
+                else redpacketNumber.ForceSetValue(balance);
+                _balanceShown = true;
+            }
             if (money != null) money.text = (balance / UnitsPerYuan).ToString("F2", CultureInfo.InvariantCulture);
             RefreshData();
         }

@@ -42,7 +42,9 @@ public static class DailyBoardWindow
         window.signWobble = RedPacketKit.Wobble(sign.button.gameObject, 0.04f);
         var grey = sign.button.gameObject.AddComponent<UIImageGrey>();
         grey.image = (Image)sign.button.targetGraphic!;
+        grey.greySprite = Skin(SkinNames.Button("grey"));
         grey.enabled = false;
+        window.signVideoMark = sign.icon;
         window.signEffect = grey;
         RedPacketKit.SimulatedNote(bg, new Vector2(0, -488), 760);
         return popup.root;
