@@ -30,6 +30,7 @@ public static class GameStatics
         PlantGroup.ResetStatics();
         ProductionArt.ResetStatics();
         VornNative.RedPacket.RedpacketManager.ResetStatics();
+        VornNative.RedPacket.LotteryData.ResetStatics();
         FactoryManager.ResetStatics();
         GameEntry.ResetStatics();
         UIDragable.ResetStatics();

@@ -29,8 +29,9 @@ internal sealed class SimulateVerb : Verb
     private readonly Option<string> _player = new("--player")
     {
         Description = "idle: never touches the screen; tapper: shears sheep and collects money through real taps; "
-            + "greedy: the tapper's play plus buying, whenever it can afford it, the upgrade with the best income gain per cost, through the shop's screens",
-        HelpName = "idle|tapper|greedy",
+            + "greedy: the tapper's play plus buying, whenever it can afford it, the upgrade with the best income gain per cost, through the shop's screens; "
+            + "redpacket: the tapper who also opens red packets, signs the board, claims quests, spins the wheel and withdraws",
+        HelpName = "idle|tapper|greedy|redpacket",
         DefaultValueFactory = _ => SimulationOptions.IdlePlayer,
     };
 
@@ -75,7 +76,8 @@ internal sealed class SimulateVerb : Verb
 
     public SimulateVerb()
     {
-        _player.AcceptOnlyFromAmong(SimulationOptions.IdlePlayer, SimulationOptions.TapperPlayer, SimulationOptions.GreedyPlayer);
+        _player.AcceptOnlyFromAmong(SimulationOptions.IdlePlayer, SimulationOptions.TapperPlayer, SimulationOptions.GreedyPlayer,
+            SimulationOptions.RedpacketPlayer);
         _days.Validators.Add(r =>
         {
             var n = r.GetValueOrDefault<int>();

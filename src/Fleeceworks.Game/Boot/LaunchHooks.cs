@@ -16,8 +16,8 @@ internal static class LaunchHooks
         var fresh = !PlayerPrefs.HasKey(QuestRecordKey);
         GameSave.Load();
         if (fresh && GameEntry.options.skipTutorial) GameSave.questData.tutorial = QuestData.TutorialDone;
-        // The red-packet record; its daily reset and the lottery tables come with the red-packet screens.
-        RedpacketManager.Instance.LoadData();
+        RedpacketManager.AutoInitData();
+        LotteryData.Init();
         BaseAnalytics.LoadCache();
         WeChatDataManager.Init();
         SaveRecovery.Finish();

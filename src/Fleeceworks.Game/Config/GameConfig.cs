@@ -25,7 +25,7 @@ public static class GameConfig
         public int GarbageGuideID = 40015;
         public string BxgKong = "保险箱里没有钱";
 
-        /// <summary>The documents the profile screen opens in the browser.</summary>
+        /// <summary>The documents the profile screen and the withdraw window open in the browser.</summary>
         public string URL_User_Agreement = "https://fleeceworks.example/user-agreement";
         public string URL_Privacy_Policy = "https://fleeceworks.example/privacy-policy";
     }

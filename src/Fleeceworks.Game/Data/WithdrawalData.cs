@@ -2,10 +2,17 @@ using System.Globalization;
 
 /// <summary>One withdrawal of the history: local time "yyyy-MM-dd|hh:mm:ss" and the amount in yuan.</summary>
 [Serializable]
-public struct Record
+public struct Record : IEquatable<Record>
 {
     public string timeStr;
     public string moneyStr;
+
+    // Compared without boxing: the record list's empty row is the default record.
+    public readonly bool Equals(Record other) => timeStr == other.timeStr && moneyStr == other.moneyStr;
+
+    public override readonly bool Equals(object? obj) => obj is Record other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(timeStr, moneyStr);
 }
 
 /// <summary>Withdrawal state and history, stored under "withdrawalWithdrawalData".</summary>

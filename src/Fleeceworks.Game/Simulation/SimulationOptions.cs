@@ -5,12 +5,15 @@ public sealed class SimulationOptions
     public const string TapperPlayer = "tapper";
     public const string GreedyPlayer = "greedy";
 
+    /// <summary>The tapper with the red-packet habits.</summary>
+    public const string RedpacketPlayer = "redpacket";
+
     /// <summary>Minutes of game time to play.</summary>
     public float minutes = 60f;
 
     public int seed = 1;
 
-    /// <summary>"idle" never touches the screen; "tapper" shears and collects through pointer events; "greedy" also buys upgrades.</summary>
+    /// <summary>"idle" never touches the screen; "tapper" shears and collects through pointer events; "greedy" also buys upgrades; "redpacket" adds the red-packet habits to the tapper.</summary>
     public string player = IdlePlayer;
 
     public bool skipTutorial;

@@ -39,6 +39,27 @@ public sealed class SimulationReport
         public int safe;
     }
 
+    /// <summary>What the red-packet flows did (the red-packet player).</summary>
+    [Serializable]
+    public sealed class RedpacketCounts
+    {
+        /// <summary>Red-packet days played (each daily reset starts one).</summary>
+        public int days;
+
+        public int redpacketsOpened;
+        public int boardSignings;
+        public int questClaims;
+        public int onlinePackets;
+        public int spins;
+        public int withdrawals;
+        public int withdrawalRequests;
+        public int videosWatched;
+
+        /// <summary>The simulated cash account (yuan) and the red-packet units at the end.</summary>
+        public float cashEnd;
+        public float redpacketUnitsEnd;
+    }
+
     public string player = "";
     public int seed;
     public float gameMinutes;
@@ -74,6 +95,9 @@ public sealed class SimulationReport
 
     public FirstBuy[] firstBought = [];
     public Sample[] samples = [];
+
+    /// <summary>Filled for the red-packet player only.</summary>
+    public RedpacketCounts? redpackets;
 
     public int errorLines;
 
@@ -150,6 +174,13 @@ public sealed class SimulationReport
         {
             w.WriteLine(string.Format(c, "purchases {0} (given up {1}); first bought at game minute:", purchases, abandonedPurchases));
             w.WriteLine(FirstLevels(c));
+        }
+        if (redpackets is { } r)
+        {
+            w.WriteLine(string.Format(c,
+                "red packets over {0} days: opened {1}, board signed {2}, quests claimed {3}, online {4}, spins {5}, withdrawals {6} ({7} requests), videos {8}",
+                r.days, r.redpacketsOpened, r.boardSignings, r.questClaims, r.onlinePackets, r.spins, r.withdrawals, r.withdrawalRequests, r.videosWatched));
+            w.WriteLine(string.Format(c, "  simulated cash {0:0.00} yuan, red packets {1:0} (no real money)", r.cashEnd, r.redpacketUnitsEnd));
         }
         w.WriteLine(string.Format(c, "errors {0}, warnings {1} (+{2} not-cached window warnings)", errorLines, warningLines, notCachedWarnings));
         w.WriteLine(string.Format(c, "bytes per steady frame {0} (mean {1:0.##}, {2} of {3} steady frames allocated)",

@@ -50,6 +50,8 @@ public static class Simulator
             GreedyPlayer? greedy = options.player == SimulationOptions.GreedyPlayer ? new GreedyPlayer() : null;
             var economy = new EconomyRecorder();
             const long FramesPerMinute = (long)(60f / FrameDelta);
+            RedpacketPlayer? redpacket = options.player == SimulationOptions.RedpacketPlayer ? new RedpacketPlayer() : null;
+            var redpacketProbe = redpacket != null ? new RedpacketProbe() : null;
             var allocations = new AllocationHistogram();
             // The wall clock follows game time a second at a time: the clock's lock is dear per frame.
             var clockStep = TimeSpan.FromSeconds(FramesPerClockStep * FrameDelta);
@@ -63,9 +65,10 @@ public static class Simulator
                 {
                     probe.Attach();
                     economy.Attach(probe.earned);
+                    redpacketProbe?.Attach();
                 }
                 if (frame > 0 && frame % framesPerDay == 0) NextDay(minutesPerDay);
-                var acted = probe.attached && ((tapper?.Act() ?? false) || (greedy?.Act() ?? false));
+                var acted = probe.attached && ((tapper?.Act() ?? false) || (greedy?.Act() ?? false) || (redpacket?.Act() ?? false));
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Tick(FrameDelta);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -75,8 +78,9 @@ public static class Simulator
                     probe.Observe();
                     economy.Observe((frame + 1) / (float)FramesPerMinute);
                     if ((frame + 1) % FramesPerMinute == 0) economy.Sample((int)((frame + 1) / FramesPerMinute), probe.earned);
+                    redpacketProbe?.Observe();
                 }
-                var busy = (tapper?.busy ?? false) || (greedy?.busy ?? false);
+                var busy = (tapper?.busy ?? false) || (greedy?.busy ?? false) || (redpacket?.busy ?? false);
                 if (frame >= warmUpFrames && !acted && !busy && frame % framesPerDay >= warmUpFrames) allocations.Add(bytes);
                 if (options.progressBar && frame >= nextProgress)
                 {
@@ -96,10 +100,11 @@ public static class Simulator
             report.wallSeconds = watch.Elapsed.TotalSeconds;
             report.speedRatio = report.wallSeconds > 0 ? totalFrames * FrameDelta / report.wallSeconds : 0;
             probe.Fill(report);
-            report.taps = tapper?.taps ?? greedy?.taps ?? 0;
+            report.taps = tapper?.taps ?? greedy?.taps ?? redpacket?.taps ?? 0;
             report.purchases = greedy?.shopper.purchases ?? 0;
             report.abandonedPurchases = greedy?.shopper.abandoned ?? 0;
             economy.Fill(report);
+            redpacketProbe?.Fill(report, redpacket!.videosWatched);
             FillAllocations(report, allocations);
             log.Fill(report, NotCachedMarker);
 

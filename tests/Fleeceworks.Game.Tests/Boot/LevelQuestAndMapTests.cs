@@ -64,7 +64,8 @@ public sealed class LevelQuestAndMapTests : GameTest
     {
         using var game = GameTestHost.Start(host);
         var camera = GameTestHost.Camera.transform;
-        var ground = GameTestHost.WorldToScreen(MapLayout.At(-4.5f, 1f));
+        // Beside the red-packet column at the left edge, over plain ground.
+        var ground = GameTestHost.WorldToScreen(MapLayout.At(-3f, 1f));
 
         // One notch away from the player (60 reference pixels, as a list scrolls) shows 0.6 units more of the top.
         game.ScrollScreen(ground, 60f);

@@ -232,8 +232,7 @@ public sealed class TopBarTests : GameTest
         game.PressKey(KeyCode.Escape);
         game.Step(0.5f);
         game.TapUI("UIRoot/Top/Redpacket");
-        // The withdrawal screen has no template yet: the top-layer manager says so and nothing opens.
-        Assert.Contains(game.Warnings, w => w.Contains("Panel.Withdrawal", StringComparison.Ordinal));
+        Assert.True(GameTestHost.Window<Withdrawal>()!.gameObject.activeSelf);
         Assert.Empty(game.Errors);
     }
 

@@ -167,7 +167,7 @@ public class PopupTests : GameTest
     }
 
     [Fact]
-    public void The_message_box_shows_one_header_and_the_simulated_line_with_the_success_one()
+    public void The_message_box_shows_one_header_and_the_simulated_line_with_either()
     {
         using var game = GameTestHost.Start(host);
         var tips = UITopManager.GetWindow<PopTips>()!;
@@ -175,7 +175,8 @@ public class PopupTests : GameTest
         game.Step(Settled);
         var drawn = GameTestHost.DrawnTexts();
         Assert.Contains("提现成功", drawn);
-        Assert.Contains(PopTipsWindow.SimulatedNote, drawn);
+        // The line wraps: its runs follow one another.
+        Assert.Contains(RedPacketKit.SimulatedText, string.Concat(drawn), StringComparison.Ordinal);
         Assert.DoesNotContain("温馨提示", drawn);
         Assert.Contains("提现申请已提交", drawn);
 
@@ -184,7 +185,7 @@ public class PopupTests : GameTest
         drawn = GameTestHost.DrawnTexts();
         Assert.Contains("温馨提示", drawn);
         Assert.DoesNotContain("提现成功", drawn);
-        Assert.DoesNotContain(PopTipsWindow.SimulatedNote, drawn);
+        Assert.Contains(RedPacketKit.SimulatedText, string.Concat(drawn), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -51,6 +51,7 @@ internal static class UiArt
         }
         WindowSkinArt.AddTo(atlas);
         HomeArt.AddTo(atlas);
+        RedPacketArt.AddTo(atlas);
         return atlas;
     }
 

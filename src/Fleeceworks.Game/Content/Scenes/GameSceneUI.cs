@@ -39,6 +39,8 @@ public static class GameSceneUI
         BuildLevelBadge((RectTransform)top.transform, ui);
         var windows = GameSceneKit.Stretch("Windows", canvas.transform).gameObject.AddComponent<UIManager>();
         windows.mTemplateList = WindowCatalogue.Templates(WindowLayer.Main);
+        RedPacketWindows.Place(windows.transform);
+        RedPacketHomeColumn.Build(home);
         BuildTips(canvas.transform, ui);
 
         var topCanvas = GameSceneKit.Canvas("UITop", TopOrder);

@@ -39,6 +39,8 @@ public static class WindowTemplates
             w => w.Init(ShearsItemData.Of(2, ShopIcons.Shears(2))));
         WindowCatalogue.Register<POPLeader>(WindowLayer.Main, UpgradePopupWindows.LeaderPath, UpgradePopupWindows.Leader, w => w.Init());
 
+        RedPacketWindows.Register();
+
         WindowCatalogue.Register<KitSample>(WindowLayer.Main, KitSampleWindow.Path, KitSampleWindow.Build, w => w.Init(0), listed: false);
     }
 }

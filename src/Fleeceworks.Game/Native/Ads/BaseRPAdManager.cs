@@ -4,7 +4,7 @@ namespace VornNative.Ads;
 
 /// <summary>
 /// The built-in cash account: a balance in yuan kept in memory for this run only, credited by a fixed rule.
-/// Every operation answers at once.
+/// Every operation answers at once, except the money video, which answers when its simulated video ends.
 /// </summary>
 public class BaseRPAdManager : SingletonBehaviour<BaseRPAdManager>, IRPAdManager
 {
@@ -48,7 +48,18 @@ public class BaseRPAdManager : SingletonBehaviour<BaseRPAdManager>, IRPAdManager
 
     public virtual bool IsHbAvailable() => true;
 
-    public virtual void PlayVideoAd(Action<bool, float, float>? callback, bool fromRedpacket) => Credit(callback);
+    /// <summary>
+    /// A money video: the simulated video plays first (the ad service's screen); watched, the account is
+    /// credited; closed early, the caller hears false and nothing is added.
+    /// </summary>
+    public virtual void PlayVideoAd(Action<bool, float, float>? callback, bool fromRedpacket)
+    {
+        AdManagerWrapper.Instance.ShowRewardVideoAd(watched =>
+        {
+            if (watched) Credit(callback);
+            else callback?.Invoke(false, 0f, money);
+        });
+    }
 
     public virtual void ShowMoneyVideoAd(MoneyChangedDelegate callback, RedpacketVideoType type)
     {

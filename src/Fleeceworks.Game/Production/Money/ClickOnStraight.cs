@@ -43,8 +43,6 @@ public class ClickOnStraight : Behaviour
 
     protected override void Start()
     {
-        // The first use of the manager loads the stored record.
-        _ = RedpacketManager.Instance;
         Init();
     }
 

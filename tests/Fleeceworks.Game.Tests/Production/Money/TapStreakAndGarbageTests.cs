@@ -83,7 +83,7 @@ public class TapStreakAndGarbageTests : GameTest
         Assert.Equal(6, data.ClickStraightRound);
         Assert.Equal(0f, streak.barFill!.fillAmount);
         Assert.True(streak.BtnMaskFill!.gameObject.activeSelf);
-        Assert.Contains(game.Warnings, w => w.Contains(nameof(UIClickHbTips), StringComparison.Ordinal));
+        Assert.True(GameTestHost.Window<UIClickHbTips>()!.gameObject.activeSelf);
         game.Step(7.5f);
         Assert.Equal(0.5f, streak.BtnMaskFill.fillAmount, 1);
         Assert.False(streak.HandTrans!.gameObject.activeSelf);
