@@ -3,7 +3,7 @@ using static WindowKit;
 
 /// <summary>
 /// The profile screen, its panel at "BG": avatar, name and id at the top; the sound and music switches on
-/// a plate; the two document links; log-out and quit; the version line. The log-out question
+/// a plate; the red-packet balance with its withdraw button; the two document links; log-out and quit; the version line. The log-out question
 /// ("LogOutPanel") is a small panel of its own over the screen.
 /// </summary>
 public static class CenterWindow
@@ -24,15 +24,17 @@ public static class CenterWindow
         CloseButton(bg);
 
         BuildPlayer(bg, window);
-        var plate = Plate(bg, "Settings", new Vector2(800, 300), new Vector2(0, 120)).rectTransform;
-        window.SoundSwitch = SwitchRow(plate, "Sound", "音效", 70);
-        window.MusicSwitch = SwitchRow(plate, "Music", "音乐", -70);
+        var plate = Plate(bg, "Settings", new Vector2(800, 260), new Vector2(0, 140)).rectTransform;
+        window.SoundSwitch = SwitchRow(plate, "Sound", "音效", 60);
+        window.MusicSwitch = SwitchRow(plate, "Music", "音乐", -60);
+        // The red-packet balance with its way to the withdrawal screen.
+        CenterRedpackView.Build(bg, new Vector2(0, -80), 800f);
 
-        Link(bg, "User", "《用户协议》", new Vector2(-190, -110));
-        Link(bg, "Privacy", "《隐私政策》", new Vector2(190, -110));
-        Button(bg, "LogOut", new Vector2(340, 120), new Vector2(-190, -300), ButtonColour.Blue, "退出登录");
-        Button(bg, "Quit", new Vector2(340, 120), new Vector2(190, -300), ButtonColour.Red, "退出游戏");
-        Label(bg, "Note", new Vector2(800, 48), new Vector2(0, -410), "退出游戏前会保存全部进度", TextStyle.Small);
+        Link(bg, "User", "《用户协议》", new Vector2(-190, -210));
+        Link(bg, "Privacy", "《隐私政策》", new Vector2(190, -210));
+        Button(bg, "LogOut", new Vector2(340, 120), new Vector2(-190, -340), ButtonColour.Blue, "退出登录");
+        Button(bg, "Quit", new Vector2(340, 120), new Vector2(190, -340), ButtonColour.Red, "退出游戏");
+        Label(bg, "Note", new Vector2(800, 48), new Vector2(0, -445), "退出游戏前会保存全部进度", TextStyle.Small);
         window.versionText = Label(bg, "Version", new Vector2(800, 48), new Vector2(0, -PanelSize.Y / 2f + 70), "版本", TextStyle.Small);
 
         window.LogOutPanel = BuildLogOut(root.transform);
