@@ -114,6 +114,24 @@ namespace Panel
             SheepFold.Instance?.CreateAllGarbage(true);
         }
 
+        /// <summary>
+        /// A home button's press by its type string (the first-use guide passes its button's name). Only
+        /// the boost buttons are handled here so far; the home screen's own buttons come with it.
+        /// </summary>
+        public void OnButtonDown(string type)
+        {
+            AudioManager.Instance.PlayBtn();
+            switch (type)
+            {
+                case "doubleProduce":
+                    UIManager.GetWindow<POPDouble>()?.Init(true);
+                    break;
+                case "BreederGirl":
+                    UIManager.GetWindow<POPGirl>()?.Init(true);
+                    break;
+            }
+        }
+
         /// <summary>Offline earnings: the span since the stored off time, in whole minutes, capped at 8 hours.</summary>
         public void SessionStart()
         {

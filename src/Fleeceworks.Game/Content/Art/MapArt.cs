@@ -446,7 +446,7 @@ internal static class MapArt
     }
 
     /// <summary>The safe by level: steel at first, then coloured, then gold with gems.</summary>
-    private static void Safe(SKCanvas c, int w, int h, int level)
+    internal static void Safe(SKCanvas c, int w, int h, int level)
     {
         uint[] bodies = [0x9DA7B3, 0x7FA7D6, 0x76C08A, 0xC98F55, 0xD2D8E0, 0x9B7BD6, 0xF2B84B, 0xF28A5B, 0x5FC2C9, 0xFFD23F];
         var colour = ArtKit.Hex(bodies[Math.Clamp(level - 1, 0, bodies.Length - 1)]);

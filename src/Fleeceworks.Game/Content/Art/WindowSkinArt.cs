@@ -56,6 +56,7 @@ internal static class WindowSkinArt
         atlas.Add(SkinNames.BadgeInvest, 240, 200, BadgeInvest);
         atlas.Add(SkinNames.BadgeOffline, 240, 200, BadgeOffline);
         atlas.Add(SkinNames.BadgeQuest, 240, 200, BadgeQuest);
+        BoostSkinArt.AddTo(atlas);
     }
 
     // ---- frames and plates ------------------------------------------------------------------

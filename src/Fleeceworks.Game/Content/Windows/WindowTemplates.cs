@@ -25,6 +25,9 @@ public static class WindowTemplates
         WindowCatalogue.Register<POPSuccess>(WindowLayer.Main, SuccessWindow.Path, SuccessWindow.Build,
             w => w.Init(300 * GameConfig.Data.OfflineCount, POPOffline.DoubleText, POPOffline.SuccessTitle));
 
+        BoostWindows.Register();
+        GuideWindows.Register();
+
         WindowCatalogue.Register<KitSample>(WindowLayer.Main, KitSampleWindow.Path, KitSampleWindow.Build, w => w.Init(0), listed: false);
     }
 }
