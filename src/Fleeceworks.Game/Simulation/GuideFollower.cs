@@ -62,7 +62,7 @@ public sealed class GuideFollower
         return false;
     }
 
-    /// <summary>The tutorial popup's button once the popup has finished coming in.</summary>
+    /// <summary>The tutorial popup's button once the popup takes taps (its entry over, its input mask gone).</summary>
     private static Transform? TutorialButton(Transform topRoot)
     {
         for (var i = 0; i < topRoot.childCount; i++)
@@ -70,7 +70,7 @@ public sealed class GuideFollower
             var popup = topRoot.GetChild(i).GetComponent<POPTutorial>();
             if (popup == null || !popup.isActiveAndEnabled || popup.ok == null) continue;
             var animate = popup.GetComponent<UIPopAnimate>();
-            if (animate != null && (!animate.isShown || animate.isPlayingOut)) return null;
+            if (animate != null && (!animate.isShown || (animate.maskImage != null && animate.maskImage.activeSelf))) return null;
             return popup.ok.transform;
         }
         return null;

@@ -32,6 +32,17 @@ public class GuideControl : Behaviour, IGuidePanel, IBackKeyWindow, IGuideWaitin
     /// <summary>The bubble keeps this far from the screen's top and bottom edges.</summary>
     private const float EdgeMargin = 40f;
 
+    /// <summary>The bubble: its width, its height with and without the next button in it, its text's height, its gap to the highlight.</summary>
+    public const float BubbleWidth = 820f;
+    public const float BubbleHeight = 210f;
+    public const float BubbleHeightWithButton = 310f;
+    public const float TextHeight = 150f;
+    private const float TailGap = 44f;
+
+    /// <summary>The highlight reaches this far around the object, and is at least a finger wide.</summary>
+    private const float HighlightPadding = 24f;
+    private const float MinHighlight = 160f;
+
     // ---- scene ----
 
     public GameObject? root;
@@ -58,6 +69,7 @@ public class GuideControl : Behaviour, IGuidePanel, IBackKeyWindow, IGuideWaitin
 
     private RectTransform? _click;
     private RectTransform? _tail;
+    private Vector2 _offset;
     private GuidePatience _patience;
     private bool _bound;
 
@@ -152,54 +164,59 @@ public class GuideControl : Behaviour, IGuidePanel, IBackKeyWindow, IGuideWaitin
         camera.GetComponent<MapPan>()?.SetCameraY(t.position.Y);
     }
 
-    /// <summary>The highlight and the pointer on the object (the pointer on the next button for a next-button step), the bubble beside it.</summary>
+    /// <summary>
+    /// The highlight over the object as it is drawn, the pointer on it (on the next button for a
+    /// next-button step), the bubble beside it.
+    /// </summary>
     private void Place()
     {
         if (root == null || root.transform is not RectTransform plane || curGuideData == null) return;
-        var step = curGuideData;
-        var at = go != null ? UITool.ConvertToUIPos(go.transform.position, plane) : plane.position;
-        var local = plane.InverseTransformPoint(at);
+        var box = go != null ? GuideBounds.OnPlane(go, plane) : new Rect(0f, 0f, 0f, 0f);
+        _offset = go != null ? box.center - GuideBounds.Local(plane, go.transform.position) : Vector2.Zero;
         if (_click != null)
         {
-            _click.position = at;
             _click.gameObject.SetActive(go != null);
-            _click.sizeDelta = HighlightSize(go);
+            _click.anchoredPosition = box.center;
+            _click.sizeDelta = Vector2.Max(box.size + new Vector2(HighlightPadding, HighlightPadding), new Vector2(MinHighlight, MinHighlight));
         }
-        PlaceBubble(plane, new Vector2(local.X, local.Y), step.textY);
         var byNext = nextBnt != null && nextBnt.gameObject.activeSelf;
-        if (GuideEffects != null) GuideEffects.position = byNext ? nextBnt!.transform.position : at;
-    }
-
-    /// <summary>A UI element's own rectangle (at least a finger wide); a world object's fixed square.</summary>
-    private static Vector2 HighlightSize(GameObject? target)
-    {
-        if (target != null && target.transform is RectTransform rt) return Vector2.Max(rt.rect.size, new Vector2(160f, 160f));
-        return new Vector2(300f, 300f);
+        PlaceBubble(plane, box, curGuideData.textY, byNext);
+        if (GuideEffects != null) GuideEffects.anchoredPosition = byNext ? ((RectTransform)nextBnt!.transform).anchoredPosition : box.center;
     }
 
     /// <summary>
-    /// The bubble <paramref name="textY"/> above (below, when negative) the highlighted spot, kept on the
-    /// screen, its tail towards the spot; the next button under it (over it near the bottom).
+    /// The bubble on the side of the highlight that <paramref name="textY"/> names (above when positive),
+    /// at least that far from its centre and clear of it, kept on the screen (on the other side when that
+    /// side has no room), its tail towards the spot; the next button in its lower right corner.
     /// </summary>
-    private void PlaceBubble(RectTransform plane, Vector2 spot, int textY)
+    private void PlaceBubble(RectTransform plane, Rect box, int textY, bool byNext)
     {
         if (next == null) return;
+        var size = new Vector2(BubbleWidth, byNext ? BubbleHeightWithButton : BubbleHeight);
+        next.sizeDelta = size;
         var half = plane.rect.size / 2f;
-        var size = next.sizeDelta;
-        var y = Math.Clamp(spot.Y + textY, -half.Y + EdgeMargin + size.Y / 2f, half.Y - EdgeMargin - size.Y / 2f);
+        var limit = half.Y - EdgeMargin - size.Y / 2f;
+        var clear = box.height / 2f + TailGap + size.Y / 2f;
+        var distance = MathF.Max(MathF.Abs(textY), clear);
+        var up = textY >= 0;
+        var y = box.center.Y + (up ? distance : -distance);
+        if (MathF.Abs(y) > limit)
+        {
+            var other = box.center.Y + (up ? -distance : distance);
+            if (MathF.Abs(other) <= limit) (y, up) = (other, !up);
+        }
+        y = Math.Clamp(y, -limit, limit);
         next.anchoredPosition = new Vector2(0f, y);
-        var below = spot.Y < y;
+        if (text != null) text.rectTransform.anchoredPosition = new Vector2(0f, byNext ? size.Y / 2f - TextHeight / 2f - 18f : 0f);
         if (_tail != null)
         {
-            var tailX = Math.Clamp(spot.X, -size.X / 2f + 60f, size.X / 2f - 60f);
-            _tail.anchoredPosition = new Vector2(tailX, below ? -size.Y / 2f + 6f : size.Y / 2f - 6f);
-            _tail.localScale = new Vector3(1f, below ? 1f : -1f, 1f);
+            _tail.anchoredPosition = new Vector2(Math.Clamp(box.center.X, -size.X / 2f + 60f, size.X / 2f - 60f), up ? -size.Y / 2f + 6f : size.Y / 2f - 6f);
+            _tail.localScale = new Vector3(1f, up ? 1f : -1f, 1f);
         }
         if (nextBnt?.transform is RectTransform button)
         {
-            var gap = size.Y / 2f + button.sizeDelta.Y / 2f + 24f;
-            var under = y - gap > -half.Y + EdgeMargin + button.sizeDelta.Y / 2f;
-            button.anchoredPosition = new Vector2(size.X / 2f - button.sizeDelta.X / 2f, under ? y - gap : y + gap);
+            var b = button.sizeDelta;
+            button.anchoredPosition = new Vector2(size.X / 2f - b.X / 2f - 30f, y - size.Y / 2f + b.Y / 2f + 24f);
         }
     }
 
@@ -207,11 +224,11 @@ public class GuideControl : Behaviour, IGuidePanel, IBackKeyWindow, IGuideWaitin
     protected override void LateUpdate()
     {
         if (!isShowing || go == null || _click == null || root!.transform is not RectTransform plane) return;
-        var at = UITool.ConvertToUIPos(go.transform.position, plane);
-        if (at == _click.position) return;
-        _click.position = at;
+        var at = GuideBounds.Local(plane, go.transform.position) + _offset;
+        if (at == _click.anchoredPosition) return;
+        _click.anchoredPosition = at;
         var byNext = nextBnt != null && nextBnt.gameObject.activeSelf;
-        if (!byNext && GuideEffects != null) GuideEffects.position = at;
+        if (!byNext && GuideEffects != null) GuideEffects.anchoredPosition = at;
     }
 
     protected override void Update()

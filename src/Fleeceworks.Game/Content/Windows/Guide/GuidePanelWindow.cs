@@ -11,7 +11,7 @@ public static class GuidePanelWindow
 {
     public const string Path = UITopManager.GuideTemplatePath;
 
-    public static readonly Vector2 BubbleSize = new(820, 210);
+    private static readonly Vector2 BubbleSize = new(GuideControl.BubbleWidth, GuideControl.BubbleHeight);
     private static readonly Color DimColour = new(0.08f, 0.05f, 0.03f, 0.72f);
 
     public static GameObject Build()
@@ -27,14 +27,14 @@ public static class GuidePanelWindow
         var bubble = GameSceneKit.Dress(GameSceneKit.Image("Next", root, BubbleSize, Vector2.Zero, Color.white), Atlas(), SkinNames.GuideBubble);
         OnLiftLayer(bubble.gameObject);
         Icon(bubble.transform, "Tail", new Vector2(64, 44), new Vector2(0, -BubbleSize.Y / 2f), SkinNames.GuideTail).rectTransform.pivot = new Vector2(0.5f, 1f);
-        Paragraph(bubble.transform, "Text", BubbleSize - new Vector2(70, 40), new Vector2(0, 2), "", TextStyle.Heading);
+        Paragraph(bubble.transform, "Text", new Vector2(GuideControl.BubbleWidth - 70f, GuideControl.TextHeight), Vector2.Zero, "", TextStyle.Heading);
 
         var click = GameSceneKit.Image("Click", root, new Vector2(300, 300), Vector2.Zero, Color.clear, raycast: true);
         var clickButton = click.gameObject.AddComponent<Button>();
         clickButton.transition = Selectable.Transition.None;
         OnLiftLayer(click.gameObject);
 
-        var next = Button(root, "Button", new Vector2(280, 110), Vector2.Zero, ButtonColour.Green, "知道了");
+        var next = Button(root, "Button", new Vector2(260, 104), Vector2.Zero, ButtonColour.Green, "知道了");
         OnLiftLayer(next.button.gameObject);
 
         var effects = GameSceneKit.Rect("GuideEffects", root, Vector2.Zero);
