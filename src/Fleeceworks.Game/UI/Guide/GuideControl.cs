@@ -67,11 +67,16 @@ public class GuideControl : Behaviour, IGuidePanel, IBackKeyWindow, IGuideWaitin
     public Transform? oldParent;
     public int index;
 
+    // Where the object stood in its parent: put back exactly when it has not moved meanwhile.
+    private Vector3 _oldPosition;
+    private Vector3 _oldLocalPosition;
+    private Vector3 _oldLocalScale;
+    private Quaternion _oldLocalRotation;
+
     private RectTransform? _click;
     private RectTransform? _tail;
     private Vector2 _offset;
     private GuidePatience _patience;
-    private bool _bound;
 
     public GuideData[] guideDatas => (guideSetting ??= GuideSetting.Load()).guideDatas;
 
@@ -94,7 +99,6 @@ public class GuideControl : Behaviour, IGuidePanel, IBackKeyWindow, IGuideWaitin
 
     protected override void Start()
     {
-        _bound = true;
         nextBnt?.onClick.AddListener(ClickNext);
         clickBnt?.onClick.AddListener(OnClickPanel);
         // The shears and the flying rewards stay visible above the dim layer while the tutorial runs.
@@ -147,6 +151,10 @@ public class GuideControl : Behaviour, IGuidePanel, IBackKeyWindow, IGuideWaitin
         var t = go.transform;
         oldParent = t.parent;
         index = t.GetSiblingIndex();
+        _oldPosition = t.position;
+        _oldLocalPosition = t.localPosition;
+        _oldLocalScale = t.localScale;
+        _oldLocalRotation = t.localRotation;
         sorting = DrawLift.On(go, ObjectOrder);
         t.SetParent(transform, true);
         t.SetAsFirstSibling();
@@ -255,8 +263,13 @@ public class GuideControl : Behaviour, IGuidePanel, IBackKeyWindow, IGuideWaitin
         var t = lifted!.transform;
         if (oldParent.IsAlive())
         {
+            var moved = Vector3.DistanceSquared(t.position, _oldPosition) > 1e-6f;
             t.SetParent(oldParent, true);
             t.SetSiblingIndex(index);
+            // The way through the UI's scale leaves float dust; an object that stood still gets its exact place back.
+            if (!moved) t.localPosition = _oldLocalPosition;
+            t.localScale = _oldLocalScale;
+            t.localRotation = _oldLocalRotation;
         }
         sorting.Drop();
         oldParent = null;
@@ -334,7 +347,4 @@ public class GuideControl : Behaviour, IGuidePanel, IBackKeyWindow, IGuideWaitin
     void IBackKeyWindow.OnBackKey()
     {
     }
-
-    /// <summary>For tests that build the panel's parts by hand: whether the first run has bound the buttons.</summary>
-    internal bool bound => _bound;
 }
