@@ -11,6 +11,9 @@ public class SoftGuidePanel : Behaviour, ISoftGuidePanel
     public const string RootPath = "Root";
     public const string ClickPath = "Root/Click";
 
+    /// <summary>A bubble keeps this far from the screen's sides.</summary>
+    private const float SideMargin = 16f;
+
     public GameObject? go;
     public GameObject? root;
     public Button? clickBnt;
@@ -49,6 +52,7 @@ public class SoftGuidePanel : Behaviour, ISoftGuidePanel
         var label = text.GetComponentInChildren<Text>(true);
         if (label != null) label.text = guidedata.text;
         text.SetActive(true);
+        if (transform is RectTransform plane) KeepBubbleOnScreen(plane);
     }
 
     /// <summary>A tap on the highlight: the row's operation, then the hint goes.</summary>
@@ -75,6 +79,23 @@ public class SoftGuidePanel : Behaviour, ISoftGuidePanel
     {
         if (root == null || go == null || transform is not RectTransform plane) return;
         var at = UITool.ConvertToUIPos(go.transform.position, plane);
-        if (root.transform.position != at) root.transform.position = at;
+        if (root.transform.position == at) return;
+        root.transform.position = at;
+        KeepBubbleOnScreen(plane);
+    }
+
+    /// <summary>The bubble slides sideways to stay on the screen; its tail keeps pointing at the highlight.</summary>
+    private void KeepBubbleOnScreen(RectTransform plane)
+    {
+        if (text == null || text.transform is not RectTransform bubble || root == null) return;
+        var x = plane.InverseTransformPoint(root.transform.position).X;
+        var room = plane.rect.width / 2f - SideMargin - bubble.sizeDelta.X / 2f;
+        var shift = Math.Clamp(x, -room, room) - x;
+        bubble.anchoredPosition = new Vector2(shift, bubble.anchoredPosition.Y);
+        if (bubble.Find("Tail") is RectTransform tail)
+        {
+            var reach = bubble.sizeDelta.X / 2f - 50f;
+            tail.anchoredPosition = new Vector2(Math.Clamp(-shift, -reach, reach), tail.anchoredPosition.Y);
+        }
     }
 }

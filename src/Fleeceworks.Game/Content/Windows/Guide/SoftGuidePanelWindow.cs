@@ -9,7 +9,7 @@ public static class SoftGuidePanelWindow
 {
     public const string Path = UIManager.SoftGuideTemplatePath;
 
-    public static readonly Vector2 BubbleSize = new(600, 150);
+    public static readonly Vector2 BubbleSize = new(700, 150);
 
     public static GameObject Build()
     {
