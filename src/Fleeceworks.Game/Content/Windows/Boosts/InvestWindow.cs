@@ -15,7 +15,7 @@ public static class InvestWindow
         var bg = popup.bg;
         Icon(bg, "Glow", new Vector2(380, 380), new Vector2(0, 200), SkinNames.Glow);
         Icon(bg, "Picture", new Vector2(264, 220), new Vector2(0, 200), SkinNames.BadgeInvest);
-        Description(bg, new Vector2(720, 140), new Vector2(0, 14), "我很看好你的工厂，想投一笔钱，交个朋友！");
+        Description(bg, new Vector2(720, 140), new Vector2(0, 14), "看好你的工厂，这笔钱投给你！");
         AmountRow(bg, "Money", new Vector2(0, -106), SkinNames.Coin, "+0");
         Label(bg, "Count", new Vector2(700, 50), new Vector2(0, -176), "", TextStyle.Small);
         CloseButton(bg);
