@@ -21,7 +21,7 @@ public class POPGarbage : POPBase
     {
         onAdComplete = onComplete;
         this.isShowAD = isShowAD;
-        dianshi?.SetActive(isShowAD);
+        VideoMark.Show(dianshi, isShowAD);
         AudioManager.Instance.PlayBtn();
         Open();
     }

@@ -26,7 +26,7 @@ public class POPInvest : POPBase
     {
         AnalyticsWrapper.Instance.Report("touziren");
         this.isShowAD = isShowAD;
-        dianshi?.SetActive(isShowAD);
+        VideoMark.Show(dianshi, isShowAD);
         var row = ConfigManager.Instance.GetInvestData(GameSave.Data.factoryLevel);
         moneyNum = row != null ? MyRandom.Range(row.MinMoney, row.MaxMoney) : 0;
         if (count != null) count.text = string.Format(CultureInfo.InvariantCulture, POPTimedBoost.CountFormat, GameSave.questData.investCount);

@@ -94,7 +94,7 @@ public abstract class POPTimedBoost : POPBase
         if (count != null) count.text = string.Format(CultureInfo.InvariantCulture, CountFormat, Allowance);
     }
 
-    private void ShowVideoMark() => dianshi?.SetActive(isShowAD);
+    private void ShowVideoMark() => VideoMark.Show(dianshi, isShowAD);
 
     protected override void OnClickOK()
     {
