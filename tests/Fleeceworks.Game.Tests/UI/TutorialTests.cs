@@ -76,6 +76,25 @@ public sealed class TutorialTests : GameTest
         Assert.Empty(game.Errors);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_game_quit_in_the_middle_of_the_tutorial_gives_a_new_sheep_and_the_chain_picks_up_when_it_is_shorn(int counter)
+    {
+        using var game = GameTestHost.Start(host, skipTutorial: false);
+        game.Step(0.5f);
+        GameSave.questData.tutorial = counter;
+        game.Restart();
+        var follower = new GuideFollower();
+        var tapper = new TapperPlayer();
+        // Nothing is shown at these counters: the player shears the one sheep, the factories call the guide back.
+        Assert.True(Play(game, () => follower.Act() || (!follower.guiding && tapper.Act()), () => !GameSave.questData.Tutorial, 25f),
+            "tutorial counter " + GameSave.questData.tutorial);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void The_tutorial_popup_waits_for_its_button_and_opens_again_at_the_next_start_until_answered()
     {
