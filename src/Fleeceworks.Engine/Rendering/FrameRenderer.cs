@@ -6,10 +6,14 @@ internal readonly record struct RaycastTarget(Graphic graphic, int clip, Canvas 
 /// <summary>
 /// Builds the frame's draw list. World renderers outside canvases are sorted by sorting layer, order,
 /// then depth (larger z is farther and drawn first), then hierarchy order; a sorting group or a
-/// world-space canvas sorts as one unit with its members sorted inside it. Screen-space canvases follow,
-/// by sorting order (overlay canvases last), each drawn in hierarchy order with canvas-group alpha and
-/// mask clipping; nested canvases that override sorting are drawn as canvases of their own. The same
-/// walk records the raycast targets the event system hit-tests, so taps match what is on screen.
+/// world-space canvas sorts as one unit with its members sorted inside it. Screen-space canvases are
+/// drawn by sorting layer, then order (overlay canvases last), each in hierarchy order with canvas-group
+/// alpha and mask clipping; nested canvases that override sorting are drawn as canvases of their own.
+/// Within one sorting layer the world comes first; world units on a later layer are drawn after the
+/// canvases of the earlier layers, so a sprite lifted onto a higher layer shows above the UI. A sorting
+/// group inside a screen-space canvas (a world object moved under the UI) sorts as one unit among the
+/// world units, by its layer and order, its members sorted inside it. The same walk records the raycast targets the
+/// event system hit-tests, so taps match what is on screen.
 /// </summary>
 internal static class FrameRenderer
 {
@@ -32,25 +36,40 @@ internal static class FrameRenderer
         return a.sequence.CompareTo(b.sequence);
     }
 
-    private static int CompareCanvases((Canvas canvas, int sequence) a, (Canvas canvas, int sequence) b)
+    /// <summary>A screen-space canvas with what it sorts by.</summary>
+    private struct Layered
     {
-        var ao = a.canvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
-        var bo = b.canvas.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
-        if (ao != bo) return ao.CompareTo(bo);
-        var al = SortingLayer.GetLayerValueFromID(a.canvas.sortingLayerID);
-        var bl = SortingLayer.GetLayerValueFromID(b.canvas.sortingLayerID);
-        if (al != bl) return al.CompareTo(bl);
-        if (a.canvas.sortingOrder != b.canvas.sortingOrder) return a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder);
+        public Canvas canvas;
+        public bool overlay;
+        public int layer;
+        public int order;
+        public int sequence;
+    }
+
+    private static int CompareCanvases(Layered a, Layered b)
+    {
+        if (a.overlay != b.overlay) return a.overlay ? 1 : -1;
+        if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
+        if (a.order != b.order) return a.order.CompareTo(b.order);
         return a.sequence.CompareTo(b.sequence);
     }
+
+    private static Layered CanvasEntry(Canvas canvas) => new()
+    {
+        canvas = canvas,
+        overlay = canvas.renderMode == RenderMode.ScreenSpaceOverlay,
+        layer = SortingLayer.GetLayerValueFromID(canvas.sortingLayerID),
+        order = canvas.sortingOrder,
+        sequence = _sequence++,
+    };
 
     // Sorting through a Comparison delegate held here allocates nothing; an IComparer is wrapped in a
     // new delegate on every sort.
     private static readonly Comparison<Unit> UnitOrder = CompareUnits;
-    private static readonly Comparison<(Canvas canvas, int sequence)> CanvasOrder = CompareCanvases;
+    private static readonly Comparison<Layered> CanvasOrder = CompareCanvases;
     private static readonly List<List<Unit>> UnitLists = new();
     private static int _unitListsUsed;
-    private static readonly List<(Canvas canvas, int sequence)> Canvases = new();
+    private static readonly List<Layered> Canvases = new();
     private static readonly List<RaycastTarget> Targets = new(256);
     private static int _sequence;
 
@@ -93,10 +112,8 @@ internal static class FrameRenderer
             var roots = scene.rootTransforms;
             for (var i = 0; i < roots.Count; i++) CollectWorld(roots[i], UnitLists[0]);
         });
-        DrawUnits(top);
-
         Canvases.Sort(CanvasOrder);
-        for (var i = 0; i < Canvases.Count; i++) DrawCanvas(Canvases[i].canvas);
+        DrawInterleaved(top);
         Context.alpha = 1f;
         Context.clip = -1;
         if (withGui) ImmediateGui.Draw(Context);
@@ -125,9 +142,9 @@ internal static class FrameRenderer
             }
             else
             {
-                Canvases.Add((canvas, _sequence++));
+                Canvases.Add(CanvasEntry(canvas));
             }
-            CollectNestedCanvases(t);
+            CollectNestedCanvases(t, canvas.renderMode != RenderMode.WorldSpace ? into : null);
             return;
         }
 
@@ -159,17 +176,50 @@ internal static class FrameRenderer
         sequence = _sequence++,
     };
 
-    private static void CollectNestedCanvases(Transform t)
+    /// <summary>
+    /// Override canvases under a canvas; under a screen-space one (<paramref name="world"/> given), also the
+    /// sorting groups of world objects moved there, which sort with the world units as their own unit.
+    /// </summary>
+    private static void CollectNestedCanvases(Transform t, List<Unit>? world)
     {
         var children = t.childList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (!child.gameObject.activeCached) continue;
+            if (world != null && child.gameObject.GetComponent<SortingGroup>() is { enabledCalled: true })
+            {
+                CollectWorld(child, world);
+                continue;
+            }
             var canvas = child.gameObject.GetComponent<Canvas>();
-            if (canvas is { enabledCalled: true, overrideSorting: true }) Canvases.Add((canvas, _sequence++));
-            CollectNestedCanvases(child);
+            if (canvas is { enabledCalled: true, overrideSorting: true }) Canvases.Add(CanvasEntry(canvas));
+            CollectNestedCanvases(child, world);
         }
+    }
+
+    /// <summary>
+    /// The top world units in sorted order, with every canvas whose layer comes before a unit's drawn
+    /// ahead of it; the rest of the canvases (the unit's layer and later, overlays) after the world.
+    /// </summary>
+    private static void DrawInterleaved(int topList)
+    {
+        var list = UnitLists[topList];
+        SortUnits(list);
+        var c = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var u = list[i];
+            var first = c;
+            while (c < Canvases.Count && !Canvases[c].overlay && Canvases[c].layer < u.layer) DrawCanvas(Canvases[c++].canvas);
+            if (c != first)
+            {
+                Context.alpha = 1f;
+                Context.clip = -1;
+            }
+            DrawUnit(u);
+        }
+        while (c < Canvases.Count) DrawCanvas(Canvases[c++].canvas);
     }
 
     private static ulong[] _keys = new ulong[256];
@@ -215,13 +265,14 @@ internal static class FrameRenderer
     {
         var list = UnitLists[listIndex];
         SortUnits(list);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var u = list[i];
-            if (u.renderer != null) DrawRenderer(u.renderer);
-            else if (u.canvas != null) DrawCanvas(u.canvas);
-            else DrawUnits(u.members);
-        }
+        for (var i = 0; i < list.Count; i++) DrawUnit(list[i]);
+    }
+
+    private static void DrawUnit(in Unit u)
+    {
+        if (u.renderer != null) DrawRenderer(u.renderer);
+        else if (u.canvas != null) DrawCanvas(u.canvas);
+        else DrawUnits(u.members);
     }
 
     private static void DrawRenderer(Renderer r)
@@ -259,6 +310,8 @@ internal static class FrameRenderer
             switch (components[i])
             {
                 case Canvas { enabledCalled: true, overrideSorting: true } when !isTop:
+                    return;
+                case SortingGroup { enabledCalled: true } when !isTop && canvas.renderMode != RenderMode.WorldSpace:
                     return;
                 case CanvasGroup { enabledCalled: true } group:
                     alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;

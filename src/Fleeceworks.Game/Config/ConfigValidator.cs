@@ -16,21 +16,6 @@ public static class ConfigValidator
 
     private static readonly string[] PlantKinds = ["cloth", "glove", "socks", "scarf", "hat", "shirt", "coat", "bxx"];
 
-    // The operations a guide may forward a tap to, by component.
-    private static readonly Dictionary<string, string> GuideTargets = new(StringComparer.Ordinal)
-    {
-        ["Safe"] = "TutorialQuest",
-        ["Cashier"] = "TutorialQuest",
-        ["Garbage"] = "TutorialQuest",
-        ["Investor"] = "TutorialQuest",
-        ["DoubleProduce"] = "TutorialQuest",
-        ["GirlBreederBnt"] = "TutorialQuest",
-        ["LeadGuide"] = "TutorialQuest",
-        ["Sheep"] = "TutorialSheep",
-        ["SheepFold"] = "TutorialSheep",
-        ["PlantGuide"] = "OnCollectMoney",
-    };
-
     /// <summary>A row as read, with where it came from.</summary>
     private readonly record struct Row<T>(int Index, T Data)
     {
@@ -542,7 +527,7 @@ public static class ConfigValidator
         /// <summary>What is wrong with a forwarding target, as (column, message), or null when it is fine.</summary>
         private static (string Column, string Message)? GuideTargetProblem(string className, string funName)
         {
-            if (!GuideTargets.TryGetValue(className, out var expected))
+            if (!GuideTarget.Operations.TryGetValue(className, out var expected))
                 return ("className", "\"" + className + "\" has no guide operation; a tap would do nothing");
             if (!string.Equals(expected, funName, StringComparison.Ordinal))
                 return ("funName", className + " offers " + expected + ", not \"" + funName + "\"");

@@ -205,7 +205,10 @@ public sealed class WithdrawHabit : UIHabit
     }
 }
 
-/// <summary>Closes any other popup that waits for the player (its close button), so the player never sits stuck behind one.</summary>
+/// <summary>
+/// Closes any other popup or tabbed panel that waits for the player (its close button), so the player
+/// never sits stuck behind one.
+/// </summary>
 public sealed class PopupCloserHabit : UIHabit
 {
     protected override bool Decide()
@@ -217,8 +220,9 @@ public sealed class PopupCloserHabit : UIHabit
         {
             var window = t.GetChild(i);
             if (!window.gameObject.activeSelf) continue;
-            var popup = window.GetComponent<POPBase>();
-            if (popup == null || !Ready(popup)) continue;
+            Component? closable = window.GetComponent<POPBase>();
+            closable ??= window.GetComponent<UIPageManagerBase>();
+            if (closable == null || !Ready(closable)) continue;
             return Tap(window.Find(POPBase.ClosePath));
         }
         return false;

@@ -95,6 +95,39 @@ public class DrawListTests : EngineTest
     }
 
     [Fact]
+    public void Sprites_lifted_onto_a_later_layer_draw_above_the_canvases_of_earlier_layers_in_the_world_or_under_a_canvas()
+    {
+        Ui.MainCamera();
+        var map = Sprite("map", 1f);
+        var liftedInWorld = Sprite("liftedInWorld", 1f, order: 6, layer: "UI");
+        var canvas = Ui.Canvas("top", order: 20);
+        var dim = Ui.Image("dim", canvas.transform, new Vector2(1080, 1920));
+        // A world object moved under the UI with its own sorting group: drawn as one unit at its layer and order.
+        var moved = new GameObject("moved");
+        moved.transform.SetParent(canvas.transform, true);
+        moved.transform.SetAsFirstSibling();
+        var group = moved.AddComponent<SortingGroup>();
+        group.sortingLayerName = "UI";
+        group.sortingOrder = 5;
+        var back = Sprite("back", 2f, parent: moved.transform);
+        var front = Sprite("front", 0f, parent: moved.transform);
+        var after = Ui.Image("after", canvas.transform, new Vector2(10, 10));
+        var pointer = Ui.Image("pointer", canvas.transform, new Vector2(10, 10));
+        var pointerCanvas = pointer.gameObject.AddComponent<Canvas>();
+        pointerCanvas.overrideSorting = true;
+        pointerCanvas.sortingLayerName = "UI";
+        pointerCanvas.sortingOrder = 7;
+        host.Tick();
+
+        Assert.Equal("map dim after back front liftedInWorld pointer", Order(map, dim, after, back, front, liftedInWorld, pointer));
+
+        // Without its group the moved object is drawn in the canvas's hierarchy order again.
+        Object.DestroyImmediate(group);
+        host.Tick();
+        Assert.Equal("map back front dim after liftedInWorld pointer", Order(map, dim, after, back, front, liftedInWorld, pointer));
+    }
+
+    [Fact]
     public void A_world_space_canvas_sorts_among_the_sprites_by_its_depth()
     {
         Ui.MainCamera();

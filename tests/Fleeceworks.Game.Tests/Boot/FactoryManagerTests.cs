@@ -140,7 +140,7 @@ public sealed class FactoryManagerTests : GameTest
     }
 
     [Fact]
-    public void The_safe_button_tells_when_the_safe_is_empty_and_missing_popups_only_warn()
+    public void The_safe_button_tells_when_the_safe_is_empty_opens_the_safe_popup_otherwise_and_missing_popups_only_warn()
     {
         using var game = GameTestHost.Start(host);
         var tips = new List<string>();
@@ -153,7 +153,7 @@ public sealed class FactoryManagerTests : GameTest
         Root.roleGroup.OnButtonDown("Safe");
         Root.roleGroup.OnButtonDown("Leader");
         Assert.Single(tips);
-        Assert.Contains(game.Warnings, w => w.Contains("POPBXX", StringComparison.Ordinal));
+        Assert.True(GameTestHost.Window<Panel.POPBXX>()?.gameObject.activeSelf);
         Assert.True(GameTestHost.Window<Panel.POPLeader>()?.gameObject.activeSelf, "the director opens his popup");
         Assert.Empty(game.Errors);
     }

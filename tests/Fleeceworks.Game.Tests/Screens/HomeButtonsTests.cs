@@ -15,8 +15,8 @@ public sealed class HomeButtonsTests : GameTest
     [InlineData("manager", null)]
     [InlineData("quest", "Panel.UIQuest")]
     [InlineData("lead_quest", "Panel.POPQuest")]
-    [InlineData("doubleProduce", "Panel.POPDouble")]
-    [InlineData("BreederGirl", "Panel.POPGirl")]
+    [InlineData("doubleProduce", null)]
+    [InlineData("BreederGirl", null)]
     [InlineData("level_quest", "Panel.UIUpgrade")]
     [InlineData("sign_in", null)]
     [InlineData("buy_sheep", null)]
@@ -45,6 +45,13 @@ public sealed class HomeButtonsTests : GameTest
         if (type == "manager")
         {
             Assert.True(GameTestHost.Window<UIFactoryManager>()!.gameObject.activeInHierarchy);
+            return;
+        }
+        if (type is "doubleProduce" or "BreederGirl")
+        {
+            // Opened from the home row, both ask for a video.
+            Component popup = type == "doubleProduce" ? GameTestHost.Window<POPDouble>()! : GameTestHost.Window<POPGirl>()!;
+            Assert.True(popup.gameObject.activeInHierarchy);
             return;
         }
         // The first purchase ever needs no video: the batch joins the line at once.

@@ -53,8 +53,7 @@ public sealed class RedpacketPlayerTests : GameTest
         Assert.True(counts.redpacketsOpened >= 3 && counts.onlinePackets >= 6 && counts.questClaims >= 6, report.Summary());
         Assert.Equal(0, report.errorLines);
         Assert.Equal(0, report.warningLines);
-        // LEAD-TODO: back to 0 when the garbage popup lands (a new day's garbage heaps ask for it).
-        Assert.All(report.warnings, w => Assert.StartsWith("缓存中不存在Panel.POPGarbage", w.text, StringComparison.Ordinal));
+        Assert.Equal(0, report.notCachedWarnings);
         Assert.Equal(0, report.bytesPerSteadyFrame);
         Assert.Contains("red packets over 3 days", report.Summary(), StringComparison.Ordinal);
     }

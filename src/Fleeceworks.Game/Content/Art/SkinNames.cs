@@ -35,6 +35,21 @@ public static class SkinNames
     public const string BadgeInvest = "win_badge_invest";
     public const string BadgeOffline = "win_badge_offline";
     public const string BadgeQuest = "win_badge_quest";
+    public const string BadgeDouble = "win_badge_double";
+    public const string BadgeWorker = "win_badge_worker";
+    public const string BadgeCashier = "win_badge_cashier";
+    public const string BadgeSafe = "win_badge_safe";
+    public const string BadgeSheep = "win_badge_sheep";
+
+    /// <summary>The mark of a time row (seconds a boost adds).</summary>
+    public const string Clock = "icon_clock";
+
+    /// <summary>The tutorial guide: the pointing hand (pivot at the fingertip), its tap ring, the text bubble and its tail, the soft hint's frame.</summary>
+    public const string GuideHand = "guide_hand";
+    public const string GuideRing = "guide_ring";
+    public const string GuideBubble = "guide_bubble";
+    public const string GuideTail = "guide_tail";
+    public const string GuideFrame = "guide_frame";
 
     /// <summary>The home buttons' badges, the lead-quest banner's scroll and caution mark, and the profile's switch.</summary>
     public const string HomeManager = "home_manager";
@@ -61,7 +76,8 @@ public static class SkinNames
     {
         foreach (var s in new[] { Panel, Plate, Ribbon, Close, CloseDown, TabOn, TabOff, Cell, BarFrame, BarFill, RedDot, Dim, Glow, Video,
                      BadgeCoins, BadgeClean, BadgeInvest, BadgeOffline, BadgeQuest, HomeManager, HomeQuest, HomeBuySheep, HomeDouble, HomeGirl,
-                     HomeSignIn, HomeLevelQuest, HomeLeadIcon, HomeCaution, SwitchOn, SwitchOff, Lock, Check, Crown, CellFrame })
+                     HomeSignIn, HomeLevelQuest, HomeLeadIcon, HomeCaution, SwitchOn, SwitchOff, Lock, Check, Crown, CellFrame,
+                     BadgeDouble, BadgeWorker, BadgeCashier, BadgeSafe, BadgeSheep, Clock, GuideHand, GuideRing, GuideBubble, GuideTail, GuideFrame })
         {
             yield return s;
         }

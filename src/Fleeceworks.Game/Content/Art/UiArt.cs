@@ -193,7 +193,7 @@ internal static class UiArt
     }
 
     /// <summary>"×2" over a coin: the double-income badge.</summary>
-    private static void DoubleIcon(SKCanvas c, int w, int h)
+    internal static void DoubleIcon(SKCanvas c, int w, int h)
     {
         c.Save();
         c.Translate(4, 10);

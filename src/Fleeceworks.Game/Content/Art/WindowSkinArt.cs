@@ -60,6 +60,7 @@ internal static class WindowSkinArt
         atlas.Add(SkinNames.Check, 72, 72, Check);
         atlas.Add(SkinNames.Crown, 96, 72, Crown);
         atlas.Add(SkinNames.CellFrame, 120, 120, CellFrame, null, new Vector4(44, 44, 44, 44));
+        BoostSkinArt.AddTo(atlas);
     }
 
     /// <summary>A thick white ring with a soft inner edge; tinted, it marks a cell's state.</summary>

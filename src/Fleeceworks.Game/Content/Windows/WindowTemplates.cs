@@ -40,6 +40,8 @@ public static class WindowTemplates
         WindowCatalogue.Register<POPLeader>(WindowLayer.Main, UpgradePopupWindows.LeaderPath, UpgradePopupWindows.Leader, w => w.Init());
 
         RedPacketWindows.Register();
+        BoostWindows.Register();
+        GuideWindows.Register();
 
         WindowCatalogue.Register<KitSample>(WindowLayer.Main, KitSampleWindow.Path, KitSampleWindow.Build, w => w.Init(0), listed: false);
     }

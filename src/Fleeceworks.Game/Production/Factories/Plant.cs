@@ -101,6 +101,10 @@ public class Plant : Behaviour, IMotionListener
     // The punch of the product shown at the output; when it ends the product goes on.
     private TweenHandle _outputPunch;
 
+    // The tutorial's first sale is on its way to the forecourt: its arrival brings the collection step,
+    // so nothing may collect it before.
+    private bool _tutorialMoneyOnItsWay;
+
     protected override void Awake()
     {
         _machineAnimator = machine != null ? machine.GetComponentInChildren<Animator>(true) : null;
@@ -125,6 +129,7 @@ public class Plant : Behaviour, IMotionListener
 
         // Money not yet collected is lost on a change of level; the red packets stay.
         collectMoney = 0f;
+        _tutorialMoneyOnItsWay = false;
         if (goldPos != null)
         {
             for (var i = goldPos.childCount - 1; i >= 0; i--) Destroy(goldPos.GetChild(i).gameObject);
@@ -400,6 +405,7 @@ public class Plant : Behaviour, IMotionListener
             if (_goldAnimator != null) _goldAnimator.enabled = false;
             goldPos.localScale = Vector3.One;
             Lift(icon);
+            _tutorialMoneyOnItsWay = true;
             MoveIcon(icon, goldPos.position, IconToForecourtTime, TagTutorialMoney, 0, local: false);
             return;
         }
@@ -432,6 +438,7 @@ public class Plant : Behaviour, IMotionListener
                 if (n > PileShown) ShrinkOldest();
                 break;
             case TagTutorialMoney:
+                _tutorialMoneyOnItsWay = false;
                 if (GetComponent<Panel.PlantGuide>() == null)
                 {
                     var guide = gameObject.AddComponent<Panel.PlantGuide>();
@@ -462,10 +469,13 @@ public class Plant : Behaviour, IMotionListener
 
     /// <summary>
     /// Collects this forecourt (or the given money pile): books its money and red packets through
-    /// "OnCollectMoney" and flies the icons in; with nothing to collect it opens the upgrade popup.
+    /// "OnCollectMoney" and flies the icons in; with nothing to collect it opens the upgrade popup. The
+    /// tutorial's first sale cannot be taken while it flies to the forecourt (a tap or the automatic
+    /// collection would skip the step that teaches it).
     /// </summary>
     public void CollectMoney(Transform? from)
     {
+        if (_tutorialMoneyOnItsWay) return;
         from ??= goldPos;
         if (HasMoneyWaiting)
         {

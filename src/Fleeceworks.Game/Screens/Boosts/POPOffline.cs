@@ -1,6 +1,5 @@
 using System.Globalization;
 using VornEvents;
-using VornNative.Ads;
 
 namespace Panel;
 
@@ -50,8 +49,7 @@ public class POPOffline : POPBase
         // Nothing is booked here: the doubled sum goes through the confirmation popup, a failed video books nothing.
         _paid = true;
         var sum = moneyNum;
-        var ads = AdManagerWrapper.Instance;
-        ads.ShowRewardVideoAd(succeed =>
+        LeavingVideo.Ask(gameObject, succeed =>
         {
             if (!succeed)
             {
@@ -60,8 +58,6 @@ public class POPOffline : POPBase
             }
             UIManager.Instance?.ShowPopSuccess(sum * 2, DoubleText, SuccessTitle);
         });
-        var popup = gameObject;
-        ads.OnVideoStart(() => Destroy(popup));
     }
 
     private Vector3 OkPosition() => ok != null ? ok.transform.position : transform.position;

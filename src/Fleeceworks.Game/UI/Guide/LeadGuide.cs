@@ -1,8 +1,8 @@
 namespace Panel;
 
 /// <summary>
-/// A tutorial forwarding target on a home button: the guide's tap on the highlighted button presses it
-/// (the home screen handles a press named after the button's object), once.
+/// A home button's first-use guide target: the guide's tap on the button presses it (the home screen
+/// handles a press named after the button's object), once; then this component goes away.
 /// </summary>
 public class LeadGuide : Behaviour
 {
@@ -11,7 +11,8 @@ public class LeadGuide : Behaviour
     public void TutorialQuest()
     {
         AudioManager.Instance.PlayBtn();
-        if (gameHome != null) gameHome.OnButtonDown(gameObject.name);
+        gameHome ??= GetComponentInParent<UIGameHome>();
+        gameHome?.OnButtonDown(gameObject.name);
         Destroy(this);
     }
 }

@@ -122,7 +122,9 @@ public class TapStreakAndGarbageTests : GameTest
         var cleared = GameSave.questData.clearGarbage;
 
         Assert.True(heap.OnRaycastHit());
-        Assert.Contains(game.Warnings, w => w.Contains(nameof(Panel.POPGarbage), StringComparison.Ordinal));
+        var popup = GameTestHost.Window<Panel.POPGarbage>();
+        Assert.True(popup?.gameObject.activeSelf);
+        Assert.True(popup!.isShowAD);
 
         heap.ClearGarbage();
         game.Step(0.5f);
