@@ -152,6 +152,7 @@ internal sealed class MonkeyRun
     private void CheckMinute(ResourceWatch resources)
     {
         _report.minutesChecked++;
+        _options.beforeCheck?.Invoke(_minute);
         RecordChecks.Check(_broken);
         RecordChecks.CheckStored(_dataDir, _broken);
         var now = ProgressSnapshot.OfMemory();
@@ -302,7 +303,7 @@ internal sealed class MonkeyRun
 
         public void Write(in LogEntry entry)
         {
-            if (entry.Level == LogLevel.Warning) _report.warningLines++;
+            if (entry.Level == LogLevel.Warning) _report.Warn(_minute(), entry.Message);
             // A thrown exception is logged by the engine too; it is counted once, as an exception.
             else if (entry.Level == LogLevel.Error && !entry.Message.StartsWith("Exception", StringComparison.Ordinal))
             {

@@ -27,6 +27,9 @@ public sealed class MonkeyOptions
     /// </summary>
     public float baselineMinutes = -1f;
 
+    /// <summary>Runs with the played minute right before that minute's checks; tests plant faults through it.</summary>
+    internal Action<int>? beforeCheck;
+
     /// <summary>The game's clock at the first frame (before the offset): fixed, so day changes replay too.</summary>
     public static readonly DateTime StartInstant = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Local);
 

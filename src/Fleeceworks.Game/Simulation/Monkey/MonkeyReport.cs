@@ -72,6 +72,9 @@ public sealed class MonkeyReport
     public int warningLines;
     public Failure[] failures = [];
 
+    /// <summary>The distinct warning texts (not failures: windows without a template yet warn, for one).</summary>
+    public Failure[] warnings = [];
+
     public int peakGameObjects;
     public int peakColliders;
     public int peakTweens;
@@ -97,6 +100,7 @@ public sealed class MonkeyReport
     public string replay = "";
 
     private readonly List<Failure> _failures = new();
+    private readonly List<Failure> _warnings = new();
     private readonly HashSet<string> _windows = new(StringComparer.Ordinal);
 
 
@@ -114,13 +118,24 @@ public sealed class MonkeyReport
                 errorLines++;
                 break;
         }
-        for (var i = 0; i < _failures.Count; i++)
+        Keep(_failures, kind, minute, text);
+    }
+
+    internal void Warn(int minute, string text)
+    {
+        warningLines++;
+        Keep(_warnings, "warning", minute, text);
+    }
+
+    private static void Keep(List<Failure> into, string kind, int minute, string text)
+    {
+        for (var i = 0; i < into.Count; i++)
         {
-            if (_failures[i].kind != kind || _failures[i].text != text) continue;
-            _failures[i].count++;
+            if (into[i].kind != kind || into[i].text != text) continue;
+            into[i].count++;
             return;
         }
-        if (_failures.Count < DistinctFailuresKept) _failures.Add(new Failure { kind = kind, minute = minute, text = text, count = 1 });
+        if (into.Count < DistinctFailuresKept) into.Add(new Failure { kind = kind, minute = minute, text = text, count = 1 });
     }
 
     /// <summary>The first failure seen, or null.</summary>
@@ -136,6 +151,7 @@ public sealed class MonkeyReport
     {
         passed = exceptions == 0 && brokenInvariants == 0 && errorLines == 0;
         failures = _failures.ToArray();
+        warnings = _warnings.ToArray();
         var names = new List<string>(_windows);
         names.Sort(StringComparer.Ordinal);
         windows = names.ToArray();
