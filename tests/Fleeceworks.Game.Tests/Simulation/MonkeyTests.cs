@@ -54,4 +54,21 @@ public sealed class MonkeyTests
         Assert.Equal("fleeceworks monkey --seed 5 --hours 0.05 --skip-tutorial", report.replay);
         Assert.Contains("invariant at minute 3", report.Summary());
     }
+
+    [Fact]
+    public void The_game_closing_itself_is_a_quit_and_a_new_start_and_links_are_counted_not_opened()
+    {
+        var report = Play(6, 4f, minute =>
+        {
+            if (minute != 2) return;
+            Application.OpenURL("https://example.com/privacy");
+            Application.Quit();
+        });
+
+        Assert.True(report.passed, report.Summary());
+        Assert.Equal(1, report.quitsByTheGame);
+        Assert.True(report.restarts >= 1, report.Summary());
+        Assert.Equal(1, report.linksOpened);
+        Assert.Null(PlatformOpener.opener);
+    }
 }

@@ -70,6 +70,9 @@ internal sealed class MonkeyRun
         var owned = _options.dataDir == null ? Directory.CreateTempSubdirectory("fleeceworks-monkey-").FullName : null;
         _dataDir = _options.dataDir ?? owned!;
         var resources = new ResourceWatch(_report, (int)Math.Round(_options.BaselineMinutes), _totalMinutes);
+        // Links the player taps are counted, not opened in a browser.
+        var openerWas = PlatformOpener.opener;
+        PlatformOpener.opener = _ => ++_report.linksOpened > 0;
         try
         {
             Start(MonkeyOptions.StartInstant + _options.clockOffset);
@@ -89,7 +92,16 @@ internal sealed class MonkeyRun
                 _screen.AfterFrame();
                 if (_player.looked) _screen.Look(_player.targets, frame, _minute);
                 if ((frame + 1) % FramesPerMinute == 0) CheckMinute(resources);
-                if (!_player.busy) Disturb(frame);
+                if (Application.quitRequested)
+                {
+                    // The game closed itself (a button that quits): the window would close, and the player starts it again.
+                    _report.quitsByTheGame++;
+                    Restart(graceful: true, Away(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(10)));
+                }
+                else if (!_player.busy)
+                {
+                    Disturb(frame);
+                }
                 if (_options.progressBar && frame >= nextProgress)
                 {
                     Simulator.DrawProgress(progress, frame, _totalFrames, watch.Elapsed.TotalSeconds);
@@ -119,6 +131,7 @@ internal sealed class MonkeyRun
             _report.replay = Monkey.ReplayCommand(_options, _report.firstFailure?.minute ?? 0);
             _report.Seal();
             _host?.Dispose();
+            PlatformOpener.opener = openerWas;
             Debug.consoleEnabled = consoleWas;
             Clock.UseSystemTime();
             if (owned != null) TryDelete(owned);

@@ -5,7 +5,7 @@
 /// turns the wheel, presses Esc, taps blindly or waits. It knows no window or object of the game by name,
 /// so every window that ever comes up is played the same way.
 /// </summary>
-internal sealed class MonkeyPlayer
+public sealed class MonkeyPlayer
 {
     private const int PointTries = 6;
 

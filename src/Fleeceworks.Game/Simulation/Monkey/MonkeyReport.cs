@@ -62,6 +62,12 @@ public sealed class MonkeyReport
     /// <summary>Ends without any notice (as a crash or a kill), then a new start.</summary>
     public int hardRestarts;
 
+    /// <summary>Times the game asked to close (a quit button); each is a quit and a new start.</summary>
+    public int quitsByTheGame;
+
+    /// <summary>Links the player tapped (counted, not opened).</summary>
+    public int linksOpened;
+
     public int clockJumpsForward;
     public int clockJumpsBack;
 
@@ -169,8 +175,8 @@ public sealed class MonkeyReport
             taps, uiTaps, worldTaps, blindTaps, longPresses, drags, scrolls, escapes));
         w.WriteLine(string.Format(c, "windows opened {0} ({1} kinds); ads shown {2} (closed {3}, abandoned {4})",
             windowsOpened, windows.Length, adsShown, adsClosed, adsAbandoned));
-        w.WriteLine(string.Format(c, "pauses {0}; restarts {1} (+{2} without quit); clock jumps {3} forward, {4} back",
-            pauses, restarts, hardRestarts, clockJumpsForward, clockJumpsBack));
+        w.WriteLine(string.Format(c, "pauses {0}; restarts {1} (+{2} without quit, {3} asked by the game); clock jumps {4} forward, {5} back; links {6}",
+            pauses, restarts, hardRestarts, quitsByTheGame, clockJumpsForward, clockJumpsBack, linksOpened));
         w.WriteLine(string.Format(c, "peak objects {0}, colliders {1}, tweens {2}, coroutines {3}; heap {4:0.0} MiB baseline, {5:0.0} after, {6:0.0} at the end",
             peakGameObjects, peakColliders, peakTweens, peakCoroutines, heapBaselineMiB, heapPeakAfterBaselineMiB, heapEndMiB));
         w.WriteLine(string.Format(c, "money {0:0}, all-time money {1}, factory level {2}", moneyEnd, allMoneyEnd, factoryLevelEnd));
