@@ -70,7 +70,8 @@ public sealed class KillLoop
             }
             var started = Stopwatch.GetTimestamp();
             var wait = least + _random.NextDouble() * (most - least);
-            var (lastSeen, lastSave, seen, firstSave) = Watch(process, wait);
+            var (lastSeen, saveTimes) = Watch(process, wait);
+            var seen = saveTimes.Count;
             savesSeen += seen;
             process.Kill();
             process.WaitForExit();
@@ -89,10 +90,7 @@ public sealed class KillLoop
                 lost++;
                 problems.Add("round " + round + ": saved progress lost after the kill: " + l);
             }
-            var loss = Stopwatch.GetElapsedTime(lastSave ?? started, killed).TotalSeconds;
-            // Headless play runs far faster than the wall clock; its saves come a minute of play apart, which
-            // turns wall time into play time.
-            if (_mode == Mode.Headless && seen > 1) loss *= HeartbeatSeconds / (Stopwatch.GetElapsedTime(firstSave!.Value, lastSave!.Value).TotalSeconds / (seen - 1));
+            var loss = PlayLost(started, saveTimes, killed);
             largestLoss = Math.Max(largestLoss, loss);
             _log.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: killed after {1:0.0} s, {2} saves seen, {3:0.0} s of play since the last save",
                 round, Stopwatch.GetElapsedTime(started, killed).TotalSeconds, seen, loss));
@@ -157,15 +155,29 @@ public sealed class KillLoop
         return false;
     }
 
-    /// <summary>Watches the settings file while the game plays: the newest save seen, when it landed, how many.</summary>
-    private (Dictionary<string, long>? progress, long? at, int saves, long? first) Watch(Process p, double seconds)
+    /// <summary>
+    /// Seconds of play from the last save to the kill. In the window play runs on the wall clock. Headless
+    /// play runs far faster; its saves come a minute of play apart, so the usual gap between two of them
+    /// (the median: a start pays a backlog of minutes in a burst) turns wall time into play time.
+    /// </summary>
+    private double PlayLost(long started, List<long> saves, long killed)
+    {
+        var wall = Stopwatch.GetElapsedTime(saves.Count > 0 ? saves[^1] : started, killed).TotalSeconds;
+        if (_mode == Mode.Window) return wall;
+        if (saves.Count < 3) return 0;
+        var gaps = new List<double>();
+        for (var i = 1; i < saves.Count; i++) gaps.Add(Stopwatch.GetElapsedTime(saves[i - 1], saves[i]).TotalSeconds);
+        gaps.Sort();
+        return wall * HeartbeatSeconds / Math.Max(gaps[gaps.Count / 2], 1e-4);
+    }
+
+    /// <summary>Watches the settings file while the game plays: the newest save seen and when each save landed.</summary>
+    private (Dictionary<string, long>? progress, List<long> saves) Watch(Process p, double seconds)
     {
         var path = Path.Combine(_folder, SaveFolder.Prefs);
         var since = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
         Dictionary<string, long>? progress = null;
-        long? at = null;
-        long? first = null;
-        var saves = 0;
+        var saves = new List<long>();
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < seconds && !p.HasExited)
         {
@@ -177,13 +189,11 @@ public sealed class KillLoop
                 if (read != null)
                 {
                     progress = read;
-                    at = Stopwatch.GetTimestamp();
-                    first ??= at;
-                    saves++;
+                    saves.Add(Stopwatch.GetTimestamp());
                 }
             }
             Thread.Sleep(10);
         }
-        return (progress, at, saves, first);
+        return (progress, saves);
     }
 }
