@@ -170,6 +170,28 @@ public sealed class MonkeyChecksTests : GameTest
         Assert.False(BaseAdManager.Instance.isFullScreenAd);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_heap_that_keeps_growing_over_the_hours_is_named_and_a_flat_one_is_not(bool leaking)
+    {
+        var report = new MonkeyReport();
+        var watch = new ResourceWatch(report, baselineMinutes: 60, lastMinute: 600);
+        var held = new List<byte[]>();
+        var broken = new List<string>();
+
+        for (var minute = 10; minute <= 600; minute += 10)
+        {
+            if (leaking && minute % 60 == 0) held.Add(new byte[3 << 20]);
+            watch.Minute(minute, broken);
+        }
+        watch.Seal(broken);
+
+        Assert.Equal(leaking, broken.Any(b => b.StartsWith("the managed heap keeps growing", StringComparison.Ordinal)));
+        Assert.Equal(10, report.heapMiBPerHour.Length);
+        GC.KeepAlive(held);
+    }
+
     /// <summary>A window on the game's window layer: a full-screen backdrop that takes every tap.</summary>
     private static GameObject Window(string name, Color backdrop)
     {

@@ -124,10 +124,11 @@ internal sealed class MonkeyRun
             // The session ends like closing the app.
             Application.NotifyQuit();
             TakeExceptions();
+            resources.Seal(_broken);
+            Flush();
         }
         finally
         {
-            resources.Seal();
             _report.replay = Monkey.ReplayCommand(_options, _report.firstFailure?.minute ?? 0);
             _report.Seal();
             _host?.Dispose();

@@ -18,6 +18,11 @@ internal sealed class ResourceWatch
     private const float HeapSlackMiB = 16f;
     private const int HeapEveryMinutes = 10;
 
+    /// <summary>Over hours the heap's low mark may rise this share plus <see cref="TrendSlackMiB"/>, no more.</summary>
+    private const float TrendGrowth = 0.05f;
+
+    private const float TrendSlackMiB = 2f;
+
     private readonly MonkeyReport _report;
     private readonly int _baselineMinutes;
     private readonly int _lastMinute;
@@ -75,7 +80,32 @@ internal sealed class ResourceWatch
         }
     }
 
-    public void Seal() => _report.heapMiBPerHour = _perHour.ToArray();
+    /// <summary>
+    /// Ends the run: over the hours after the baseline the heap's low mark may not rise (the low mark of
+    /// each third: a buffer alive at one sample and gone at the next is noise, a leak lifts every sample).
+    /// </summary>
+    public void Seal(List<string> broken)
+    {
+        _report.heapMiBPerHour = _perHour.ToArray();
+        var firstAfter = (_baselineMinutes + 59) / 60;
+        var after = _perHour.Count - firstAfter;
+        if (after < 3) return;
+        var third = after / 3;
+        var early = Lowest(firstAfter, third);
+        var late = Lowest(_perHour.Count - third, third);
+        var most = early * (1f + TrendGrowth) + TrendSlackMiB;
+        if (late <= most) return;
+        broken.Add(string.Format(CultureInfo.InvariantCulture,
+            "the managed heap keeps growing: its low mark rose from {0:0.0} MiB in the first hours after the baseline to {1:0.0} MiB in the last ones",
+            early, late));
+    }
+
+    private float Lowest(int from, int count)
+    {
+        var low = float.MaxValue;
+        for (var i = from; i < from + count; i++) low = Math.Min(low, _perHour[i]);
+        return low;
+    }
 
     private void Bounded(string what, int now, int baseline, int slack, List<string> broken)
     {
