@@ -60,7 +60,7 @@ public sealed class KillLoop
         for (var round = 1; round <= kills; round++)
         {
             var atStart = SaveFolder.Progress(_folder);
-            var (process, tries, output) = StartGame();
+            var (process, tries, output) = StartGame(round);
             starts += tries;
             refused += tries - 1;
             if (process == null)
@@ -102,12 +102,12 @@ public sealed class KillLoop
     /// Starts the game; a start refused because the killed one still held the data folder is tried again
     /// a little later (the lock goes with the process, but not always within the same millisecond).
     /// </summary>
-    private (Process? process, int tries, string output) StartGame()
+    private (Process? process, int tries, string output) StartGame(int round)
     {
         var output = new StringBuilder();
         for (var attempt = 1; attempt <= StartTries; attempt++)
         {
-            var p = Smoke.Fleeceworks.Start(_display, Arguments());
+            var p = Smoke.Fleeceworks.Start(_display, Arguments(round));
             p.OutputDataReceived += (_, e) => Append(output, e.Data);
             p.ErrorDataReceived += (_, e) => Append(output, e.Data);
             p.BeginOutputReadLine();
@@ -127,9 +127,14 @@ public sealed class KillLoop
         lock (output) output.AppendLine(line);
     }
 
-    private string[] Arguments() => _mode == Mode.Window
+    /// <summary>
+    /// Headless rounds each play a new day: a day's quota of sheep runs out after some thousand, and a
+    /// line without sheep has nothing left to save.
+    /// </summary>
+    private string[] Arguments(int round) => _mode == Mode.Window
         ? ["--data-dir", _folder, "--skip-tutorial", "--autoplay"]
-        : ["simulate", "--minutes", "100000", "--player", "tapper", "--skip-tutorial", "--data-dir", _folder];
+        : ["simulate", "--minutes", "100000", "--player", "tapper", "--skip-tutorial", "--data-dir", _folder,
+            "--clock-offset", "+" + round.ToString(CultureInfo.InvariantCulture) + "d"];
 
     /// <summary>True once the game plays: the window showed its first frame, or the headless run got going.</summary>
     private bool WaitUntilPlaying(Process p, StringBuilder output)
