@@ -152,6 +152,7 @@ public static class PlayerPrefs
         _dirty = false;
         _diskFileIsGood = false;
         TryDelete(_path + ".tmp"); // an interrupted save; prefs.json itself is still whole
+        TryDelete(_path + ".bak.tmp"); // an interrupted backup; the previous one is still whole
 
         if (!File.Exists(_path))
         {
@@ -202,18 +203,7 @@ public static class PlayerPrefs
                 stream.Flush(flushToDisk: true);
             }
 
-            if (_diskFileIsGood && File.Exists(_path))
-            {
-                try
-                {
-                    File.Copy(_path, _path + ".bak", overwrite: true);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // Losing the backup is bad; losing the new values would be worse, so the save goes on.
-                    Debug.LogWarning("PlayerPrefs: could not keep the previous " + _path + " as " + _path + ".bak: " + e.Message);
-                }
-            }
+            if (_diskFileIsGood && File.Exists(_path)) KeepBackupLocked();
 
             File.Move(temp, _path, overwrite: true);
             _dirty = false;
@@ -222,6 +212,32 @@ public static class PlayerPrefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("PlayerPrefs: could not save " + _path + ": " + e.Message + " The values are kept in memory.");
+            TryDelete(temp);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the file on disk as the backup. It is copied beside the backup and renamed over it: a crash
+    /// in the middle of the copy leaves the old backup whole (a copy straight over it left it torn).
+    /// </summary>
+    private static void KeepBackupLocked()
+    {
+        var backup = _path + ".bak";
+        var temp = backup + ".tmp";
+        try
+        {
+            using (var source = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var target = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+            File.Move(temp, backup, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Losing the backup is bad; losing the new values would be worse, so the save goes on.
+            Debug.LogWarning("PlayerPrefs: could not keep the previous " + _path + " as " + backup + ": " + e.Message);
             TryDelete(temp);
         }
     }

@@ -153,6 +153,30 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt("k"));
     }
 
+    [Fact]
+    public void The_backup_is_replaced_in_one_step_never_written_over_in_place()
+    {
+        // A kill -9 while the backup was being copied over in place left it empty: found by the crash test.
+        if (!OperatingSystem.IsLinux()) return;
+        PlayerPrefs.SetInt("k", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("k", 2);
+        PlayerPrefs.Save();
+        // A second name for the backup as it is now: writing in place would change what it shows.
+        var witness = Prefs + ".witness";
+        Assert.Equal(0, link(Prefs + ".bak", witness));
+
+        PlayerPrefs.SetInt("k", 3);
+        PlayerPrefs.Save();
+
+        Assert.Contains("\"k\": 1", File.ReadAllText(witness));
+        Assert.Contains("\"k\": 2", File.ReadAllText(Prefs + ".bak"));
+        Assert.False(File.Exists(Prefs + ".bak.tmp"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int link(string oldPath, string newPath);
+
     public static TheoryData<string, string, bool> BadFilesWithAndWithoutBackup()
     {
         var cases = new (string Name, string Text)[]
@@ -232,11 +256,13 @@ public sealed class PlayerPrefsTests : IDisposable
     public void Missing_file_starts_empty_and_a_leftover_temp_file_is_ignored()
     {
         File.WriteAllText(Prefs + ".tmp", """{"version":1,"ints":{"k":5}}""");
+        File.WriteAllText(Prefs + ".bak.tmp", "torn half of a back");
         using var log = Debug.Capture();
 
         Assert.False(PlayerPrefs.HasKey("k"));
         Assert.Empty(log.Entries);
         Assert.False(File.Exists(Prefs + ".tmp"));
+        Assert.False(File.Exists(Prefs + ".bak.tmp"));
 
         PlayerPrefs.SetInt("k", 1);
         PlayerPrefs.Save();
