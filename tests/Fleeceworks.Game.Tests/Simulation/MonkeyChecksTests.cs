@@ -106,7 +106,10 @@ public sealed class MonkeyChecksTests : GameTest
         var targets = new List<PointerTarget>();
 
         EventSystem.current.CollectTargets(targets, includeWorld: false);
-        watch.CheckVisible(targets, 4);
+        // The first look only suspects it (a window may be fading in); a second look a moment later names it.
+        Assert.True(watch.CheckVisible(targets, 4, confirm: false));
+        Assert.Empty(Failures(report));
+        watch.CheckVisible(targets, 4, confirm: true);
         var first = Assert.Single(Failures(report));
         Assert.Equal(4, first.minute);
         Assert.Contains("Ghost takes every tap on 100 % of the screen, and nothing visible is drawn there", first.text);
@@ -114,7 +117,8 @@ public sealed class MonkeyChecksTests : GameTest
         // The same backdrop with a panel on it is a window the player sees.
         GameSceneKit.Image("Panel", ghost.transform, new Vector2(800, 900), Vector2.Zero, Color.white);
         EventSystem.current.CollectTargets(targets, includeWorld: false);
-        watch.CheckVisible(targets, 5);
+        Assert.False(watch.CheckVisible(targets, 5, confirm: false));
+        watch.CheckVisible(targets, 5, confirm: true);
         Assert.Single(Failures(report));
 
         watch.Look(targets, frame: 0, minute: 5);

@@ -50,6 +50,7 @@ internal sealed class MonkeyRun
     private long _nextPause;
     private long _nextRestart;
     private long _nextJump;
+    private long _confirmBlockersAt = -1;
 
     public MonkeyRun(MonkeyOptions options)
     {
@@ -91,7 +92,8 @@ internal sealed class MonkeyRun
                 TakeExceptions();
                 _screen.AfterFrame();
                 if (_player.looked) _screen.Look(_player.targets, frame, _minute);
-                if ((frame + 1) % FramesPerMinute == 0) CheckMinute(resources);
+                if ((frame + 1) % FramesPerMinute == 0) CheckMinute(resources, frame);
+                if (frame == _confirmBlockersAt && inGame) LookForBlockers(confirm: true);
                 if (Application.quitRequested)
                 {
                     // The game closed itself (a button that quits): the window would close, and the player starts it again.
@@ -163,7 +165,7 @@ internal sealed class MonkeyRun
 
     private bool inGame => SceneManager.GetActiveScene().name == GameScene.Name;
 
-    private void CheckMinute(ResourceWatch resources)
+    private void CheckMinute(ResourceWatch resources, long frame)
     {
         _report.minutesChecked++;
         _options.beforeCheck?.Invoke(_minute);
@@ -172,13 +174,15 @@ internal sealed class MonkeyRun
         var now = ProgressSnapshot.OfMemory();
         if (_last != null) now.NotBelow(_last, "within a minute of play", _broken);
         _last = now;
-        if (inGame)
-        {
-            EventSystem.current.CollectTargets(_player.targets, includeWorld: false);
-            _screen.CheckVisible(_player.targets, _minute);
-        }
+        if (inGame && LookForBlockers(confirm: false)) _confirmBlockersAt = frame + FramesPerClockStep;
         resources.Minute(_minute, _broken);
         Flush();
+    }
+
+    private bool LookForBlockers(bool confirm)
+    {
+        EventSystem.current.CollectTargets(_player.targets, includeWorld: false);
+        return _screen.CheckVisible(_player.targets, _minute, confirm);
     }
 
     /// <summary>Now and then, between gestures: the app goes away and back, quits or dies, or the clock jumps.</summary>

@@ -21,6 +21,7 @@ internal sealed class ScreenWatch
     private readonly MonkeyReport _report;
     private readonly HashSet<GameObject> _open = new(ReferenceEqualityComparer.Instance);
     private readonly List<GameObject> _seen = new(32);
+    private readonly HashSet<GameObject> _suspects = new(ReferenceEqualityComparer.Instance);
     private GameObject? _blocker;
     private long _blockerSince;
     private bool _blockerReported;
@@ -34,6 +35,7 @@ internal sealed class ScreenWatch
         if (_adUp) _report.adsAbandoned++;
         _adUp = false;
         _open.Clear();
+        _suspects.Clear();
         _blocker = null;
     }
 
@@ -74,19 +76,34 @@ internal sealed class ScreenWatch
         }
     }
 
-    /// <summary>Every full-screen raycast target must have something visible drawn at or above it.</summary>
-    public void CheckVisible(List<PointerTarget> targets, int minute)
+    /// <summary>
+    /// Every full-screen raycast target must have something visible drawn at or above it. A window fading
+    /// in or out may be caught invisible for a moment, so a first look only marks suspects; the second
+    /// look (<paramref name="confirm"/>, a second later) reports those that are still invisible. True when
+    /// there are suspects to look at again.
+    /// </summary>
+    public bool CheckVisible(List<PointerTarget> targets, int minute, bool confirm)
     {
         var area = ViewportArea();
+        var suspects = 0;
         for (var i = 0; i < targets.Count; i++)
         {
             var t = targets[i];
             if (t.isWorld || t.screenRect.width * t.screenRect.height < BlockerShare * area) continue;
             if (VisibleAbove(t)) continue;
+            if (!confirm)
+            {
+                _suspects.Add(t.gameObject);
+                suspects++;
+                continue;
+            }
+            if (!_suspects.Contains(t.gameObject)) continue;
             _report.Fail(MonkeyReport.InvariantKind, minute, MonkeyText.PathOf(t.gameObject)
                 + " takes every tap on " + Percent(t.screenRect.width * t.screenRect.height / area)
                 + " of the screen, and nothing visible is drawn there (an invisible blocker without a window)");
         }
+        if (confirm) _suspects.Clear();
+        return suspects > 0;
     }
 
     private void CollectWindows(Behaviour? layer)
