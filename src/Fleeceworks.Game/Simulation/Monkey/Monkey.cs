@@ -60,7 +60,8 @@ internal sealed class MonkeyRun
         _player = new MonkeyPlayer(_random, _report);
         _screen = new ScreenWatch(_report);
         _log = new MonkeyLog(_report, () => _minute);
-        _totalFrames = (long)Math.Round(options.hours * 3600f / Simulator.FrameDelta);
+        // In whole frames per second: a float quotient loses the last frame of a long run.
+        _totalFrames = (long)Math.Round(options.hours * 3600.0 * Math.Round(1.0 / Simulator.FrameDelta));
         _totalMinutes = (int)(_totalFrames / FramesPerMinute);
     }
 
