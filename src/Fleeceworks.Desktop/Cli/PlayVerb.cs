@@ -11,8 +11,9 @@ internal sealed class PlayVerb : Verb
     private readonly Option<string?> _autoplay = new("--autoplay")
     {
         Description = "A built-in player taps for you, as `simulate --player tapper` does, so a --capture shows the line at work: "
-            + "'all' (the default) shears sheep and collects money, 'shear' only shears and leaves the money on the forecourts",
-        HelpName = "all|shear",
+            + "'all' (the default) shears sheep and collects money, 'shear' only shears and leaves the money on the forecourts, "
+            + "'random' taps, drags and scrolls at random on whatever is on screen, as `monkey` does headless",
+        HelpName = "all|shear|random",
         Arity = ArgumentArity.ZeroOrOne,
     };
 
@@ -23,10 +24,11 @@ internal sealed class PlayVerb : Verb
         HelpName = "NAME",
     };
 
-    public PlayVerb() => _autoplay.AcceptOnlyFromAmong(AutoplayAll, AutoplayShear);
+    public PlayVerb() => _autoplay.AcceptOnlyFromAmong(AutoplayAll, AutoplayShear, AutoplayMonkey);
 
     private const string AutoplayAll = "all";
     private const string AutoplayShear = "shear";
+    private const string AutoplayMonkey = "random";
 
     public override string name => "play";
 
@@ -50,8 +52,12 @@ internal sealed class PlayVerb : Verb
         settings.lockDataFolder = true;
         var options = _game.ToLaunchOptions(parse);
         options.openWindow = parse.GetValue(_openWindow);
-        var autoplay = parse.GetResult(_autoplay) == null ? GameContent.Autoplay.None
-            : parse.GetValue(_autoplay) == AutoplayShear ? GameContent.Autoplay.ShearOnly : GameContent.Autoplay.All;
+        var autoplay = parse.GetResult(_autoplay) == null ? GameContent.Autoplay.None : parse.GetValue(_autoplay) switch
+        {
+            AutoplayShear => GameContent.Autoplay.ShearOnly,
+            AutoplayMonkey => GameContent.Autoplay.Monkey,
+            _ => GameContent.Autoplay.All,
+        };
         return WindowHost.Run(settings, () => new GameContent(options, autoplay));
     }
 }

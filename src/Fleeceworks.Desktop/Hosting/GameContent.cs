@@ -12,23 +12,30 @@ internal sealed class GameContent : IHostedContent
 
     private readonly GameLaunchOptions _options;
     private readonly TapperPlayer? _autoplayer;
+    private readonly MonkeyPlayer? _monkey;
 
     public enum Autoplay
     {
         None,
         All,
         ShearOnly,
+
+        /// <summary>The monkey's random input (no restarts or clock jumps: those belong to its headless runs).</summary>
+        Monkey,
     }
 
     public GameContent(GameLaunchOptions options, Autoplay autoplay = Autoplay.None)
     {
         _options = options;
-        if (autoplay != Autoplay.None) _autoplayer = new TapperPlayer { collects = autoplay == Autoplay.All };
+        if (autoplay == Autoplay.Monkey) _monkey = new MonkeyPlayer(new System.Random(1), new MonkeyReport());
+        else if (autoplay != Autoplay.None) _autoplayer = new TapperPlayer { collects = autoplay == Autoplay.All };
     }
 
     public void BeforeFrame()
     {
-        if (_autoplayer != null && SceneManager.GetActiveScene().name == GameScene.Name) _autoplayer.Act();
+        if (SceneManager.GetActiveScene().name != GameScene.Name) return;
+        _autoplayer?.Act();
+        _monkey?.BeforeFrame();
     }
 
     public string name => "game";

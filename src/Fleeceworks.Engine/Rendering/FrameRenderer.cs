@@ -1,7 +1,10 @@
 namespace Fleeceworks.Engine;
 
-/// <summary>A graphic that can take the pointer, in draw order, with the clip it was drawn under.</summary>
-internal readonly record struct RaycastTarget(Graphic graphic, int clip, Canvas canvas);
+/// <summary>
+/// A graphic that can take the pointer, in draw order, with the clip it was drawn under and its place in
+/// the draw list (the items from <paramref name="drawIndex"/> on are drawn at or above it).
+/// </summary>
+internal readonly record struct RaycastTarget(Graphic graphic, int clip, Canvas canvas, int drawIndex = 0);
 
 /// <summary>
 /// Builds the frame's draw list. World renderers outside canvases are sorted by sorting layer, order,
@@ -332,11 +335,11 @@ internal static class FrameRenderer
             switch (components[i])
             {
                 case Graphic { enabledCalled: true } graphic:
+                    var first = drawList.count;
                     if (mask == null || mask.showMaskGraphic)
                     {
                         Context.alpha = alpha;
                         Context.clip = clip;
-                        var first = drawList.count;
                         try
                         {
                             graphic.Populate(Context);
@@ -348,7 +351,7 @@ internal static class FrameRenderer
                         var tint = graphic.tintColor;
                         if (tint != Color.white) drawList.Tint(first, tint);
                     }
-                    if (graphic.raycastTarget && blocks) Targets.Add(new RaycastTarget(graphic, clip, canvas));
+                    if (graphic.raycastTarget && blocks) Targets.Add(new RaycastTarget(graphic, clip, canvas, first));
                     break;
                 case Renderer { enabledCalled: true } renderer:
                     Context.alpha = alpha;

@@ -25,6 +25,8 @@ public static class SceneManager
     /// <summary>The never-running space that holds resource templates.</summary>
     internal static Scene assetScene => Assets;
 
+    internal static Scene persistentScene => Persistent;
+
     public static void Register(string sceneName, Action builder) => Builders[sceneName] = builder;
 
     public static bool IsRegistered(string sceneName) => Builders.ContainsKey(sceneName);

@@ -245,6 +245,7 @@ public static class PlayerPrefs
         _recovery = null;
         _copies.Clear();
         _saveFailure = null;
+        TryDelete(_path + ".bak.tmp"); // an interrupted backup; the previous one is still whole
 
         var tempPath = _path + ".tmp";
         var backupPath = _path + ".bak";
@@ -336,8 +337,10 @@ public static class PlayerPrefs
             {
                 try
                 {
-                    // Written and flushed like the new file, so a power cut cannot leave an empty backup behind.
-                    DiskSync.WriteFile(backup, File.ReadAllBytes(_path));
+                    // Written beside the backup, flushed and renamed over it: a crash or power cut in the
+                    // middle leaves the old backup whole (a copy straight over it left it torn).
+                    DiskSync.WriteFile(backup + ".tmp", File.ReadAllBytes(_path));
+                    DiskSync.Rename(backup + ".tmp", backup);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {

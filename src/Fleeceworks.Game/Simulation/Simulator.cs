@@ -151,7 +151,7 @@ public static class Simulator
         report.steadyFramesAllocating = allocations.allocating;
     }
 
-    private static void DrawProgress(TextWriter progress, long frame, long total, double wallSeconds)
+    internal static void DrawProgress(TextWriter progress, long frame, long total, double wallSeconds)
     {
         var share = total > 0 ? (double)frame / total : 1;
         var filled = (int)(share * 30);

@@ -216,4 +216,21 @@ public sealed class CommandLineTests : IDisposable
         }
         Assert.Equal(new[] { 16, 24, 32, 48, 64, 128, 256 }, sizes);
     }
+
+    [Fact]
+    public void Monkey_plays_headless_prints_its_counts_and_refuses_a_bad_span()
+    {
+        var report = Path.Combine(_dir, "monkey.json");
+        var r = Fleeceworks.Run(null, Limit, "monkey", "--hours", "0.04", "--seed", "2", "--skip-tutorial", "--report", report);
+        Assert.True(r.exitCode == 0, r.output);
+        Assert.Contains("monkey seed 2: 2.4 game min", r.output);
+        Assert.Contains("0 exceptions, 0 broken invariants, 0 error lines", r.output);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(json.RootElement.GetProperty("passed").GetBoolean());
+        Assert.True(json.RootElement.GetProperty("taps").GetInt32() > 0);
+
+        var bad = Fleeceworks.Run(null, Limit, "monkey", "--hours", "ten");
+        Assert.NotEqual(0, bad.exitCode);
+        Assert.Contains("--hours takes a positive number of game hours", bad.output);
+    }
 }

@@ -110,9 +110,10 @@ public sealed class PlayerPrefsRecoveryTests : IDisposable
         PlayerPrefs.SetInt("k", 2);
         PlayerPrefs.Save();
 
-        List<string> expected = ["file " + Prefs + ".tmp", "file " + Prefs + ".bak", "rename " + Prefs + ".tmp -> " + Prefs];
-        // Windows journals its folder entries itself; elsewhere the folder is flushed after the rename.
-        if (!OperatingSystem.IsWindows()) expected.Add("folder " + _folder.Root);
+        // Windows journals its folder entries itself; elsewhere the folder is flushed after each rename.
+        var folder = OperatingSystem.IsWindows() ? [] : new List<string> { "folder " + _folder.Root };
+        List<string> expected = ["file " + Prefs + ".tmp", "file " + Prefs + ".bak.tmp", "rename " + Prefs + ".bak.tmp -> " + Prefs + ".bak", .. folder,
+            "rename " + Prefs + ".tmp -> " + Prefs, .. folder];
         Assert.Equal(expected, steps);
         Assert.Equal(1, StoredK(Prefs + ".bak"));
     }

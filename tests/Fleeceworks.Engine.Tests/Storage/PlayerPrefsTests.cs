@@ -153,6 +153,30 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt("k"));
     }
 
+    [Fact]
+    public void The_backup_is_replaced_in_one_step_never_written_over_in_place()
+    {
+        // A kill -9 while the backup was being copied over in place left it empty: found by the crash test.
+        if (!OperatingSystem.IsLinux()) return;
+        PlayerPrefs.SetInt("k", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("k", 2);
+        PlayerPrefs.Save();
+        // A second name for the backup as it is now: writing in place would change what it shows.
+        var witness = Prefs + ".witness";
+        Assert.Equal(0, link(Prefs + ".bak", witness));
+
+        PlayerPrefs.SetInt("k", 3);
+        PlayerPrefs.Save();
+
+        Assert.Contains("\"k\": 1", File.ReadAllText(witness));
+        Assert.Contains("\"k\": 2", File.ReadAllText(Prefs + ".bak"));
+        Assert.False(File.Exists(Prefs + ".bak.tmp"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int link(string oldPath, string newPath);
+
     public static TheoryData<string, string, bool> BadFilesWithAndWithoutBackup()
     {
         var cases = new (string Name, string Text)[]
@@ -232,12 +256,14 @@ public sealed class PlayerPrefsTests : IDisposable
     public void A_fresh_folder_or_a_torn_first_save_starts_empty_in_silence()
     {
         File.WriteAllText(Prefs + ".tmp", "{\"version\":1,\"ints\":{\"k\":");
+        File.WriteAllText(Prefs + ".bak.tmp", "torn half of a back");
         using var log = Debug.Capture();
 
         Assert.False(PlayerPrefs.HasKey("k"));
         Assert.Null(PlayerPrefs.recovery);
         Assert.Empty(log.Entries);
         Assert.False(File.Exists(Prefs + ".tmp"));
+        Assert.False(File.Exists(Prefs + ".bak.tmp"));
 
         PlayerPrefs.SetInt("k", 1);
         PlayerPrefs.Save();

@@ -19,7 +19,7 @@ namespace Fleeceworks.Engine;
 /// </para>
 /// Events are processed at the input step of the frame, only in frames that have pointer input.
 /// </summary>
-public sealed class EventSystem
+public sealed partial class EventSystem
 {
     private const int Buttons = 3;
     private const float RepeatClickSeconds = 0.3f;
