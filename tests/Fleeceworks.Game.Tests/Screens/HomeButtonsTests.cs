@@ -13,11 +13,11 @@ public sealed class HomeButtonsTests : GameTest
 
     [Theory]
     [InlineData("manager", null)]
-    [InlineData("quest", "Panel.UIQuest")]
-    [InlineData("lead_quest", "Panel.POPQuest")]
+    [InlineData("quest", null)]
+    [InlineData("lead_quest", null)]
     [InlineData("doubleProduce", "Panel.POPDouble")]
     [InlineData("BreederGirl", "Panel.POPGirl")]
-    [InlineData("level_quest", "Panel.UIUpgrade")]
+    [InlineData("level_quest", null)]
     [InlineData("sign_in", null)]
     [InlineData("buy_sheep", null)]
     public void Each_home_button_opens_its_window_or_says_the_window_is_not_built_yet(string type, string? missingWindow)
@@ -45,6 +45,18 @@ public sealed class HomeButtonsTests : GameTest
         if (type == "manager")
         {
             Assert.True(GameTestHost.Window<UIFactoryManager>()!.gameObject.activeInHierarchy);
+            return;
+        }
+        Component? window = type switch
+        {
+            "quest" => GameTestHost.Window<UIQuest>(),
+            "lead_quest" => GameTestHost.Window<POPQuest>(),
+            "level_quest" => GameTestHost.Window<UIUpgrade>(),
+            _ => null,
+        };
+        if (type is "quest" or "lead_quest" or "level_quest")
+        {
+            Assert.True(window != null && window.gameObject.activeInHierarchy);
             return;
         }
         // The first purchase ever needs no video: the batch joins the line at once.

@@ -38,6 +38,9 @@ public class QuestItem : UIRecycleItem<QuestItemData?>
     private int _shownProgress = int.MinValue;
     private int _shownAds = int.MinValue;
 
+    /// <summary>The row shown, none while unbound.</summary>
+    public QuestItemData? data => id >= 0 ? _data : null;
+
     protected override void Awake() => _des = transform.FindComponent<Text>("Des");
 
     protected override void Start()
