@@ -4,8 +4,8 @@ namespace Panel;
 
 /// <summary>
 /// Where each condition kind is reached: the quest cells' go buttons, the lead-quest popup and the fold's
-/// plate send the player there. A window reached this way comes to the front, over the list that sent
-/// the player.
+/// plate send the player there. The window reached comes in front of the list that sent the player
+/// (<see cref="UIManager.GetWindow{T}()"/> puts a window it opens in front).
 /// </summary>
 public partial class POPQuest
 {
@@ -32,42 +32,42 @@ public partial class POPQuest
                 OpenBuilding(ProductType.Wool);
                 break;
             case ConditionType.Sciss:
-                Front(UIManager.GetWindow<UIFactoryManager>())?.Init(UIFactoryManager.TabShears);
+                UIManager.GetWindow<UIFactoryManager>()?.Init(UIFactoryManager.TabShears);
                 break;
             case ConditionType.Leader:
-                Front(UIManager.GetWindow<POPLeader>())?.Init();
+                UIManager.GetWindow<POPLeader>()?.Init();
                 break;
             case ConditionType.SheepWhite:
             case ConditionType.SheepBlack:
             case ConditionType.SheepBrown:
             case ConditionType.SheepGolden:
             case ConditionType.SheepColour:
-                Front(UIManager.GetWindow<UIFactoryManager>())?.Init(UIFactoryManager.TabSheep);
+                UIManager.GetWindow<UIFactoryManager>()?.Init(UIFactoryManager.TabSheep);
                 break;
             case >= ConditionType.Cloth and <= ConditionType.Coat:
                 OpenBuilding((ProductType)((int)type - 9));
                 break;
             case ConditionType.AutoShear:
-                Front(UIManager.GetWindow<POPGirl>())?.Init(true);
+                UIManager.GetWindow<POPGirl>()?.Init(true);
                 break;
             case ConditionType.AutoCollectMoney:
-                Front(UIManager.GetWindow<POPCollect>())?.Init(true);
+                UIManager.GetWindow<POPCollect>()?.Init(true);
                 break;
             case ConditionType.FactoryLevel:
-                Front(UIManager.GetWindow<UIUpgrade>())?.Init(0);
+                UIManager.GetWindow<UIUpgrade>()?.Init(0);
                 break;
             case ConditionType.DoubleProduce:
-                Front(UIManager.GetWindow<POPDouble>())?.Init(true);
+                UIManager.GetWindow<POPDouble>()?.Init(true);
                 break;
             case ConditionType.OnLine:
-                Front(UIManager.GetWindow<POPBXX>())?.Init();
+                UIManager.GetWindow<POPBXX>()?.Init();
                 break;
             case ConditionType.Bxx:
                 OpenBuilding(ProductType.Bxx);
                 break;
             case ConditionType.ADvideos:
                 // The daily video quest is where videos are watched for a reward.
-                Front(UIManager.GetWindow<UIQuest>())?.Init(UIQuest.TabDaily);
+                UIManager.GetWindow<UIQuest>()?.Init(UIQuest.TabDaily);
                 break;
             default:
                 Tip(MapTip(type));
@@ -96,13 +96,7 @@ public partial class POPQuest
             Tip(MaxLevelTip);
             return;
         }
-        Front(UIManager.GetWindow<POPUPFactory>())?.Init(new SubFactoryItemData(type, next));
-    }
-
-    private static T? Front<T>(T? window) where T : Component
-    {
-        window?.transform.SetAsLastSibling();
-        return window;
+        UIManager.GetWindow<POPUPFactory>()?.Init(new SubFactoryItemData(type, next));
     }
 
     private static void Tip(string? text)
