@@ -38,7 +38,7 @@ public sealed class QuestScreensTests : GameTest
         var cell = Cell(window, 20001);
         Assert.Equal(0, cell.id);
         Assert.True(Shown(cell, "Receive"));
-        Assert.Equal("100/100", GameTestHost.TextAt(cell, "SliderText"));
+        Assert.Equal("100/100", GameTestHost.TextAt(cell, "Slider/SliderText"));
         var money = save.money;
         game.TapUI(cell.transform.Find("Receive")!);
         Assert.Equal(money + 2000f, save.money);
@@ -47,7 +47,7 @@ public sealed class QuestScreensTests : GameTest
         // The same row now shows the chain's next quest, running.
         Assert.Equal("生产大亨 Ⅱ", GameTestHost.TextAt(cell, "Name"));
         Assert.Equal("累计生产500件货物", GameTestHost.TextAt(cell, "Des"));
-        Assert.Equal("100/500", GameTestHost.TextAt(cell, "SliderText"));
+        Assert.Equal("100/500", GameTestHost.TextAt(cell, "Slider/SliderText"));
         Assert.True(Shown(cell, "Incomplete"));
         Assert.False(Shown(cell, "Receive"));
         Assert.False(UIAQuest.CheckRodDot());
@@ -64,7 +64,7 @@ public sealed class QuestScreensTests : GameTest
         Assert.Equal(money + 3000000f, save.money);
         Assert.True(Shown(cell, "Complete"));
         Assert.False(Shown(cell, "Receive") || Shown(cell, "Incomplete"));
-        Assert.Equal("100000/100000", GameTestHost.TextAt(cell, "SliderText"));
+        Assert.Equal("100000/100000", GameTestHost.TextAt(cell, "Slider/SliderText"));
         Assert.False(UIQuestBase.SetState(ConfigManager.Instance.GetQuest(QuestType.Achievement, 20001)!));
         Assert.Empty(game.Errors);
     }
@@ -100,7 +100,7 @@ public sealed class QuestScreensTests : GameTest
         var cell = Cell(window, UIDQuest.ID);
         Assert.Equal(0, cell.id);
         Assert.Equal("观看任意视频(0/5)", GameTestHost.TextAt(cell, "Des"));
-        Assert.Equal("1/1", GameTestHost.TextAt(cell, "SliderText"));
+        Assert.Equal("1/1", GameTestHost.TextAt(cell, "Slider/SliderText"));
         Assert.False(UIDQuest.CheckRodDot());
         Assert.False(window.transform.Find("Bg/RedDot/Dot1")!.gameObject.activeSelf);
         Assert.False(HomeQuestDot());
@@ -163,7 +163,7 @@ public sealed class QuestScreensTests : GameTest
         var first = Cell(window, 30001);
         Assert.Equal(0, first.id);
         Assert.Equal("<color=#754329>还差</color><color=#eb4138>70</color><color=#754329>个羊毛即可领取奖励</color>", GameTestHost.TextAt(first, "Des"));
-        Assert.Equal("30/100", GameTestHost.TextAt(first, "SliderText"));
+        Assert.Equal("30/100", GameTestHost.TextAt(first, "Slider/SliderText"));
         Assert.Equal("当前厂区等级：LV1", GameTestHost.TextAt(window, "Bg/Level"));
 
         // 320 wool: the first two are claimable; one claimed sinks to the end of the list, still there.

@@ -21,14 +21,14 @@ public static class QuestCell
         item.nameText = Label(cell.transform, "Name", new Vector2(440, 56), new Vector2(left + 220, 64), "", TextStyle.Heading, TextAnchor.MiddleLeft);
         item.nameText.fontSize = 42;
         Paragraph(cell.transform, "Des", new Vector2(560, 44), new Vector2(left + 280, 10), "", TextStyle.Small, TextAnchor.MiddleLeft).fontSize = 32;
-        item.slider = ProgressBar(cell.transform, "Slider", new Vector2(380, 34), new Vector2(left + 190, -52));
-        item.sliderText = Label(cell.transform, "SliderText", new Vector2(180, 44), new Vector2(left + 396 + 90, -52), "0/0", TextStyle.Body,
-            TextAnchor.MiddleLeft);
-        item.sliderText.fontSize = 34;
+        // The count sits on the bar: the longest targets ("100000000/100000000") need its whole width.
+        item.slider = ProgressBar(cell.transform, "Slider", new Vector2(480, 44), new Vector2(left + 240, -52));
+        item.sliderText = Label(item.slider.transform, "SliderText", new Vector2(460, 40), new Vector2(0, 1), "0/0", TextStyle.Button);
+        item.sliderText.fontSize = 28;
 
         // The reward: a coin or a red packet left of the amount, the pair centred over the button.
-        var money = Label(cell.transform, "Money", new Vector2(240, 60), new Vector2(right, 64), "+0", TextStyle.Amount);
-        money.fontSize = 40;
+        var money = Label(cell.transform, "Money", new Vector2(240, 60), new Vector2(right - 8, 64), "+0", TextStyle.Amount);
+        money.fontSize = 36;
         var icons = GameSceneKit.Rect("Icons", money.transform, new Vector2(46, 46));
         item.moneyImage = Icon(icons, "Coin", new Vector2(46, 46), Vector2.Zero, SkinNames.Coin).gameObject;
         item.redImage = Icon(icons, "Red", new Vector2(46, 46), Vector2.Zero, SkinNames.RedPacket).gameObject;
