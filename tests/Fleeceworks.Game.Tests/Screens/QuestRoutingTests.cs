@@ -141,6 +141,16 @@ public sealed class QuestRoutingTests : GameTest
         Assert.True(GameTestHost.Window<UIQuest>()!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_fold_plate_leads_to_the_fold_s_next_level()
+    {
+        using var game = GameTestHost.Start(host);
+        game.TapUI(Object.FindObjectOfType<UISheepFoldInfo>()!.infoUI!);
+        game.Step(0.5f);
+        var popup = Front<POPUPFactory>();
+        Assert.Equal(new SubFactoryItemData(ProductType.Wool, GameSave.Data.sheepFoldLevel + 1), popup._data);
+    }
+
     /// <summary>The window of <typeparamref name="T"/>, shown and the front-most window.</summary>
     private static T Front<T>() where T : Component
     {
