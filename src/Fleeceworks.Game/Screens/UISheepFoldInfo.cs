@@ -2,7 +2,8 @@ using System.Globalization;
 
 /// <summary>
 /// The info plate over the fold: sheep in the pen against its capacity, garbage heaps, and the waiting
-/// line once it is longer than three. Texts are rewritten only when a number changes.
+/// line once it is longer than three. Texts are rewritten only when a number changes. A tap on it leads
+/// to the fold's next level.
 /// </summary>
 public class UISheepFoldInfo : Behaviour
 {
@@ -26,6 +27,13 @@ public class UISheepFoldInfo : Behaviour
         var parent = infoUI.parent as RectTransform;
         if (parent == null) return;
         infoUI.position = UITool.ConvertToUIPos(transform.position, parent);
+    }
+
+    /// <summary>The plate's button: to the fold's next level.</summary>
+    public void Completeing()
+    {
+        AudioManager.Instance.PlayBtn();
+        Panel.POPQuest.GoTo(ConditionType.Fold);
     }
 
     protected override void Update()

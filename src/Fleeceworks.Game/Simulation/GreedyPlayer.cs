@@ -10,14 +10,19 @@ public sealed class GreedyPlayer
 {
     private readonly TapperPlayer _tapper = new();
     private readonly UpgradeShopper _shopper = new();
+    private readonly QuestFollower _quests;
     private bool _pressed;
+
+    public GreedyPlayer() => _quests = new QuestFollower(_shopper);
     private Vector2 _at;
 
     public UpgradeShopper shopper => _shopper;
 
-    public int taps => _tapper.taps + _shopper.purchases;
+    public QuestFollower quests => _quests;
 
-    public bool busy => _tapper.busy || _shopper.busy || _pressed;
+    public int taps => _tapper.taps + _shopper.purchases + _quests.taps;
+
+    public bool busy => _tapper.busy || _shopper.busy || _quests.busy || _pressed;
 
     public bool Act()
     {
@@ -28,8 +33,10 @@ public sealed class GreedyPlayer
             return true;
         }
         if (_tapper.busy) return _tapper.Act();
+        if (_quests.busy) return _quests.Act();
         if (_shopper.busy) return _shopper.Act();
         if (TakeOffline()) return true;
+        if (_quests.Act()) return true;
         if (_shopper.Act()) return true;
         return _shopper.busy || _tapper.Act();
     }

@@ -39,6 +39,16 @@ public sealed class SimulationReport
         public int safe;
     }
 
+    /// <summary>A lead quest of the chain: the game minute its goal was reached and the minute its reward was taken.</summary>
+    [Serializable]
+    public sealed class LeadQuest
+    {
+        public int id;
+        public string name = "";
+        public float reachedMinute;
+        public float takenMinute;
+    }
+
     /// <summary>What the red-packet flows did (the red-packet player).</summary>
     [Serializable]
     public sealed class RedpacketCounts
@@ -95,6 +105,13 @@ public sealed class SimulationReport
 
     public FirstBuy[] firstBought = [];
     public Sample[] samples = [];
+
+    /// <summary>Lead quests whose rewards were taken, in chain order, and the one running at the end (0: the chain is done).</summary>
+    public LeadQuest[] leadQuests = [];
+    public int leadQuestAtEnd;
+
+    /// <summary>Rewards the quest habit claimed (lead quests, quest cells, level quests).</summary>
+    public int questClaims;
 
     /// <summary>Filled for the red-packet player only.</summary>
     public RedpacketCounts? redpackets;
@@ -174,6 +191,12 @@ public sealed class SimulationReport
         {
             w.WriteLine(string.Format(c, "purchases {0} (given up {1}); first bought at game minute:", purchases, abandonedPurchases));
             w.WriteLine(FirstLevels(c));
+        }
+        if (leadQuests.Length > 0)
+        {
+            w.WriteLine(string.Format(c, "lead quests taken {0} (running at the end: {1}; quest rewards claimed {2}), game minute taken:",
+                leadQuests.Length, leadQuestAtEnd, questClaims));
+            w.WriteLine("  " + LeadQuestRecorder.Line(this));
         }
         if (redpackets is { } r)
         {

@@ -49,6 +49,7 @@ public static class Simulator
             TapperPlayer? tapper = options.player == SimulationOptions.TapperPlayer ? new TapperPlayer() : null;
             GreedyPlayer? greedy = options.player == SimulationOptions.GreedyPlayer ? new GreedyPlayer() : null;
             var economy = new EconomyRecorder();
+            var lead = new LeadQuestRecorder();
             const long FramesPerMinute = (long)(60f / FrameDelta);
             RedpacketPlayer? redpacket = options.player == SimulationOptions.RedpacketPlayer ? new RedpacketPlayer() : null;
             var redpacketProbe = redpacket != null ? new RedpacketProbe() : null;
@@ -77,6 +78,7 @@ public static class Simulator
                 {
                     probe.Observe();
                     economy.Observe((frame + 1) / (float)FramesPerMinute);
+                    lead.Observe((frame + 1) / (float)FramesPerMinute);
                     if ((frame + 1) % FramesPerMinute == 0) economy.Sample((int)((frame + 1) / FramesPerMinute), probe.earned);
                     redpacketProbe?.Observe();
                 }
@@ -104,6 +106,8 @@ public static class Simulator
             report.purchases = greedy?.shopper.purchases ?? 0;
             report.abandonedPurchases = greedy?.shopper.abandoned ?? 0;
             economy.Fill(report);
+            lead.Fill(report);
+            report.questClaims = greedy?.quests.claims ?? 0;
             redpacketProbe?.Fill(report, redpacket!.videosWatched);
             FillAllocations(report, allocations);
             log.Fill(report, NotCachedMarker);

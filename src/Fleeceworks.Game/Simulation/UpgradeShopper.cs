@@ -75,6 +75,18 @@ public sealed class UpgradeShopper
         }
     }
 
+    /// <summary>
+    /// Buys <paramref name="target"/> now, whatever the chooser would pick (a quest asks for it): from the
+    /// management window when it is open already (a quest led there), else from the home button.
+    /// </summary>
+    public void Buy(Upgrade target)
+    {
+        _target = target;
+        _elapsed = 0f;
+        _wait = 0f;
+        _step = Manager() != null ? Step.OpenTab : Step.OpenManager;
+    }
+
     private bool Look()
     {
         _look -= Simulator.FrameDelta;

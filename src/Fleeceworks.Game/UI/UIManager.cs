@@ -20,15 +20,20 @@ internal static class WindowLookup
         return null;
     }
 
-    /// <summary>A window already under the root, active or not, re-activated; none when there is none.</summary>
+    /// <summary>
+    /// A window already under the root, active or not, re-activated in front of the others (a window
+    /// opened again after another was opened would else stay hidden behind it); none when there is none.
+    /// </summary>
     public static T? FindCached<T>(Transform root) where T : Component
     {
         var children = root.children;
         for (var i = 0; i < children.Count; i++)
         {
-            var window = children[i].GetComponent<T>();
+            var child = children[i];
+            var window = child.GetComponent<T>();
             if (window == null) continue;
-            children[i].gameObject.SetActive(true);
+            child.SetAsLastSibling();
+            child.gameObject.SetActive(true);
             return window;
         }
         return null;

@@ -12,15 +12,15 @@ public sealed class HomeButtonsTests : GameTest
     private static bool Shown(GameObject? go) => go != null && go.activeInHierarchy;
 
     [Theory]
-    [InlineData("manager", null)]
-    [InlineData("quest", "Panel.UIQuest")]
-    [InlineData("lead_quest", "Panel.POPQuest")]
-    [InlineData("doubleProduce", null)]
-    [InlineData("BreederGirl", null)]
-    [InlineData("level_quest", "Panel.UIUpgrade")]
-    [InlineData("sign_in", null)]
-    [InlineData("buy_sheep", null)]
-    public void Each_home_button_opens_its_window_or_says_the_window_is_not_built_yet(string type, string? missingWindow)
+    [InlineData("manager")]
+    [InlineData("quest")]
+    [InlineData("lead_quest")]
+    [InlineData("doubleProduce")]
+    [InlineData("BreederGirl")]
+    [InlineData("level_quest")]
+    [InlineData("sign_in")]
+    [InlineData("buy_sheep")]
+    public void Each_home_button_opens_its_window(string type)
     {
         using var game = GameTestHost.Start(host);
         // The worker's button shows once the lead quests reach the worker.
@@ -31,27 +31,21 @@ public sealed class HomeButtonsTests : GameTest
         game.TapUI("UIRoot/Home/" + type);
         game.Step(0.5f);
 
-        if (missingWindow != null)
-        {
-            Assert.Equal(["缓存中不存在" + missingWindow + " 预制体/节点，请使用路径读取"], game.Warnings);
-            return;
-        }
         Assert.Empty(game.Warnings);
-        if (type == "sign_in")
+        Component? window = type switch
         {
-            Assert.True(GameTestHost.Window<UISignin>()!.gameObject.activeInHierarchy);
-            return;
-        }
-        if (type == "manager")
+            "manager" => GameTestHost.Window<UIFactoryManager>(),
+            "quest" => GameTestHost.Window<UIQuest>(),
+            "lead_quest" => GameTestHost.Window<POPQuest>(),
+            "doubleProduce" => GameTestHost.Window<POPDouble>(),
+            "BreederGirl" => GameTestHost.Window<POPGirl>(),
+            "level_quest" => GameTestHost.Window<UIUpgrade>(),
+            "sign_in" => GameTestHost.Window<UISignin>(),
+            _ => null,
+        };
+        if (type != "buy_sheep")
         {
-            Assert.True(GameTestHost.Window<UIFactoryManager>()!.gameObject.activeInHierarchy);
-            return;
-        }
-        if (type is "doubleProduce" or "BreederGirl")
-        {
-            // Opened from the home row, both ask for a video.
-            Component popup = type == "doubleProduce" ? GameTestHost.Window<POPDouble>()! : GameTestHost.Window<POPGirl>()!;
-            Assert.True(popup.gameObject.activeInHierarchy);
+            Assert.True(window != null && window.gameObject.activeInHierarchy, type);
             return;
         }
         // The first purchase ever needs no video: the batch joins the line at once.

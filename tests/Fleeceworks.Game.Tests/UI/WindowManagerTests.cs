@@ -72,6 +72,14 @@ public class WindowManagerTests : GameTest
         Assert.Equal(1, manager.transform.childCount);
         Assert.Empty(log.Warnings);
 
+        // Opened again after another window, it comes in front of it.
+        manager.mTemplateList = [Template<OtherWindow>("Other2")];
+        var other = UIManager.GetWindow<OtherWindow>();
+        Assert.Equal(1, other!.transform.GetSiblingIndex());
+        UIManager.GetWindow<TestWindow>();
+        Assert.Equal(1, first.transform.GetSiblingIndex());
+        Assert.Equal(0, other.transform.GetSiblingIndex());
+
         UIManager.SetVisible<TestWindow>(false);
         Assert.False(first.gameObject.activeSelf);
         UIManager.SetVisible<TestWindow>(true);

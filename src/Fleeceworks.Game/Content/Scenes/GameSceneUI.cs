@@ -64,8 +64,13 @@ public static class GameSceneUI
 
         // Sheep against capacity on the left, garbage on the right, each after its icon; the queue badge
         // hangs off the plate's left end.
-        var plate = GameSceneKit.Dress(GameSceneKit.Image("FoldInfoUI", mapUI, new Vector2(280, 60), Vector2.Zero, PlateColor), ui, ArtNames.CounterPlate);
+        var plate = GameSceneKit.Dress(GameSceneKit.Image("FoldInfoUI", mapUI, new Vector2(280, 60), Vector2.Zero, PlateColor, raycast: true), ui,
+            ArtNames.CounterPlate);
         info.infoUI = plate.rectTransform;
+        // A tap on the plate leads to the fold's next level.
+        var button = plate.gameObject.AddComponent<Button>();
+        button.transition = Selectable.Transition.None;
+        button.onClick.AddListener(info.Completeing);
         Icon("Sheep", plate.transform, new Vector2(-100, 0), ui, ArtNames.SheepIcon);
         info.amountText = GameSceneKit.Text("Amount", plate.transform, new Vector2(110, 56), new Vector2(-20, 0), "0/3", 34, Color.white);
         GameSceneKit.Image("Divider", plate.transform, new Vector2(3, 36), new Vector2(36, 0), new Color(0.96f, 0.84f, 0.6f, 0.6f));

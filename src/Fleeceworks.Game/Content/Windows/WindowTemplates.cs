@@ -39,6 +39,10 @@ public static class WindowTemplates
             w => w.Init(ShearsItemData.Of(2, ShopIcons.Shears(2))));
         WindowCatalogue.Register<POPLeader>(WindowLayer.Main, UpgradePopupWindows.LeaderPath, UpgradePopupWindows.Leader, w => w.Init());
 
+        WindowCatalogue.Register<UIQuest>(WindowLayer.Main, QuestWindow.Path, QuestWindow.Build, w => w.Init(UIQuest.TabAchievements));
+        WindowCatalogue.Register<UIUpgrade>(WindowLayer.Main, UpgradeWindow.Path, UpgradeWindow.Build, w => w.Init(0));
+        WindowCatalogue.Register<POPQuest>(WindowLayer.Main, LeadQuestWindow.Path, LeadQuestWindow.Build, w => w.Init(null));
+
         RedPacketWindows.Register();
         BoostWindows.Register();
         GuideWindows.Register();

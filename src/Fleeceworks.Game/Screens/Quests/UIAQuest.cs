@@ -1,11 +1,16 @@
 namespace Panel;
 
-/// <summary>
-/// The achievement page of the quest window. Only its red-dot check exists so far, and it finds nothing
-/// to show.
-/// </summary>
-public class UIAQuest : Behaviour
+/// <summary>The achievements page of the quest window: one row per achievement chain.</summary>
+public class UIAQuest : UIQuestBase
 {
-    /// <summary>True when an achievement reward waits.</summary>
-    public static bool CheckRodDot() => false;
+    protected override void Awake()
+    {
+        questType = QuestType.Achievement;
+        base.Awake();
+    }
+
+    public override bool IsRodDot() => CheckRodDot();
+
+    /// <summary>True when an achievement reward waits (the tab's dot and the home quest button's).</summary>
+    public static bool CheckRodDot() => AnyClaimable(QuestType.Achievement);
 }

@@ -1,11 +1,19 @@
 namespace Panel;
 
-/// <summary>
-/// The daily page of the quest window. Only its red-dot check exists so far, and it finds nothing
-/// to show.
-/// </summary>
-public class UIDQuest : Behaviour
+/// <summary>The daily page of the quest window: today's quests, the video quest among them.</summary>
+public class UIDQuest : UIQuestBase
 {
-    /// <summary>True when a daily quest reward waits.</summary>
-    public static bool CheckRodDot() => false;
+    /// <summary>The daily quest that pays once per video watched; always claimable, so it raises no dot.</summary>
+    public const int ID = 10001;
+
+    protected override void Awake()
+    {
+        questType = QuestType.Daily;
+        base.Awake();
+    }
+
+    public override bool IsRodDot() => CheckRodDot();
+
+    /// <summary>True when a daily reward other than the video quest's waits.</summary>
+    public static bool CheckRodDot() => AnyClaimable(QuestType.Daily, ID);
 }

@@ -1,13 +1,32 @@
+using VornNative.Analytics;
+
 namespace Panel;
 
 /// <summary>
-/// The quest tab window (daily and achievement quests), opened at a tab index. Only what the home screen calls exists so far: until its template is registered
-/// <see cref="UIManager.GetWindow{T}"/> finds none and nothing opens.
+/// The quest window: two tabs, achievements (tab 0) and today's quests (tab 1), each a quest list; a tab
+/// shows a red dot while one of its rewards waits. Redrawn on every change of the quest record. The home
+/// screen's "quest" button opens it at tab 0.
 /// </summary>
-public class UIQuest : Behaviour
+public class UIQuest : UIPageManagerBase
 {
-    public virtual void Init(int index)
+    public const int TabAchievements = 0;
+    public const int TabDaily = 1;
+
+    protected override void Awake()
     {
-        gameObject.SetActive(true);
+        eventstr = VornEvents.GameEvents.OnQuestDataChange;
+        base.Awake();
+    }
+
+    protected override void InRedDot()
+    {
+        _indexList = new int[2];
+        Array.Fill(_indexList, -1);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        AnalyticsWrapper.Instance.Report("renwuliebiao");
     }
 }
