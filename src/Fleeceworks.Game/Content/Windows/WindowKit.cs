@@ -429,14 +429,8 @@ public static class WindowKit
     /// </summary>
     public static ListParts ScrollList(Transform parent, string name, Vector2 size, Vector2 position, float spacing = 16f, int padding = 8)
     {
-        // A clear plate takes the drags and the wheel between the cells.
-        var view = GameSceneKit.Image(name, parent, size, position, Color.clear, raycast: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        scroll.scrollSensitivity = WheelSensitivity;
-        var content = GameSceneKit.Rect("Content", view.transform, new Vector2(size.X, 0f));
+        var scroll = ClippedScroll<ScrollRect>(parent, name, size, position, vertical: true);
+        var content = GameSceneKit.Rect("Content", scroll.transform, new Vector2(size.X, 0f));
         content.anchorMin = new Vector2(0f, 1f);
         content.anchorMax = new Vector2(1f, 1f);
         content.pivot = new Vector2(0.5f, 1f);
@@ -451,8 +445,37 @@ public static class WindowKit
         group.childForceExpandWidth = false;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.content = content;
-        scroll.viewport = view.rectTransform;
         return new ListParts(scroll, content);
+    }
+
+    /// <summary>
+    /// A vertical list "<paramref name="name"/>" for recycled cells: its "Content" (<paramref name="contentWidth"/>
+    /// wide, the view's width when 0) hangs from the top, and the screen's code places the cells and sizes it.
+    /// </summary>
+    public static ListParts RecycledList(Transform parent, string name, Vector2 size, Vector2 position, float contentWidth = 0f)
+    {
+        var scroll = ClippedScroll<ScrollRect>(parent, name, size, position, vertical: true);
+        var content = GameSceneKit.Rect("Content", scroll.transform, new Vector2(contentWidth > 0f ? contentWidth : size.X, 0f));
+        GameSceneKit.Anchor(content, new Vector2(0.5f, 1f), Vector2.Zero);
+        scroll.content = content;
+        return new ListParts(scroll, content);
+    }
+
+    /// <summary>
+    /// The view of a scroll list: a clear plate "<paramref name="name"/>" that clips what is in it and takes
+    /// the drags and the wheel between the cells, scrolling one way only, clamped at both ends.
+    /// </summary>
+    public static T ClippedScroll<T>(Transform parent, string name, Vector2 size, Vector2 position, bool vertical) where T : ScrollRect
+    {
+        var view = GameSceneKit.Image(name, parent, size, position, Color.clear, raycast: true);
+        view.gameObject.AddComponent<RectMask2D>();
+        var scroll = view.gameObject.AddComponent<T>();
+        scroll.horizontal = !vertical;
+        scroll.vertical = vertical;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.scrollSensitivity = WheelSensitivity;
+        scroll.viewport = view.rectTransform;
+        return scroll;
     }
 
     private static Image Stretch(Image image)

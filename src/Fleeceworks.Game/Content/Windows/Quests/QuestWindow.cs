@@ -34,7 +34,7 @@ public static class QuestWindow
     public static void Page(UIQuestBase list, Vector2? size = null, Vector2 position = default, float cellWidth = UIQuestBase.ListWidth)
     {
         var page = list.transform;
-        var view = ShopKit.RecycledList(page, "Scroll", size ?? PageSize, position);
+        var view = RecycledList(page, "Scroll", size ?? PageSize, position);
         list.scrollRoot = view.content;
         list.scrollRect = view.scroll;
         list.scrollItemTemplate = QuestCell.Build(ShopKit.Templates(page), cellWidth);

@@ -112,7 +112,7 @@ public static class FactoryManagerWindow
     private static void SheepPage(RectTransform page)
     {
         var tab = page.gameObject.AddComponent<UISheep>();
-        var list = ShopKit.RecycledList(page, "Scroll", PageSize, Vector2.Zero);
+        var list = RecycledList(page, "Scroll", PageSize, Vector2.Zero);
         tab.scrollRoot = list.content;
         tab.scrollRect = list.scroll;
         tab.scrollItemTemplate = SheepRow(ShopKit.Templates(page));
@@ -159,7 +159,7 @@ public static class FactoryManagerWindow
     private static void ShearsPage(RectTransform page)
     {
         var tab = page.gameObject.AddComponent<UISciss>();
-        var list = ShopKit.RecycledList(page, "Scroll", PageSize, Vector2.Zero);
+        var list = RecycledList(page, "Scroll", PageSize, Vector2.Zero);
         tab.scrollRoot = list.content;
         tab.scrollRect = list.scroll;
         tab.scrollItemTemplate = ShearsRow(ShopKit.Templates(page));
@@ -195,7 +195,7 @@ public static class FactoryManagerWindow
     {
         var tab = page.gameObject.AddComponent<UILeader>();
         var listHeight = PageSize.Y - LeaderButtonHeight - 40f;
-        var list = ShopKit.RecycledList(page, "Scroll", new Vector2(PageSize.X, listHeight), new Vector2(0, (PageSize.Y - listHeight) / 2f));
+        var list = RecycledList(page, "Scroll", new Vector2(PageSize.X, listHeight), new Vector2(0, (PageSize.Y - listHeight) / 2f));
         tab.scrollRoot = list.content;
         tab.scrollRect = list.scroll;
         tab.scrollItemTemplate = LeaderCell(ShopKit.Templates(page));

@@ -72,35 +72,10 @@ public static class ShopKit
     /// </summary>
     public static ListParts Strip(Transform parent, string name, Vector2 size, Vector2 position)
     {
-        var view = GameSceneKit.Image(name, parent, size, position, Color.clear, raycast: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<UIStripScroll>();
-        scroll.vertical = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        scroll.scrollSensitivity = WheelSensitivity;
-        var content = GameSceneKit.Rect("Content", view.transform, size);
+        var scroll = ClippedScroll<UIStripScroll>(parent, name, size, position, vertical: false);
+        var content = GameSceneKit.Rect("Content", scroll.transform, size);
         GameSceneKit.Anchor(content, new Vector2(0f, 0.5f), Vector2.Zero);
         scroll.content = content;
-        scroll.viewport = view.rectTransform;
-        return new ListParts(scroll, content);
-    }
-
-    /// <summary>
-    /// A vertical list "<paramref name="name"/>" for recycled cells: its "Content" hangs from the top and
-    /// the code places the cells and sizes it.
-    /// </summary>
-    public static ListParts RecycledList(Transform parent, string name, Vector2 size, Vector2 position)
-    {
-        var view = GameSceneKit.Image(name, parent, size, position, Color.clear, raycast: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        scroll.scrollSensitivity = WheelSensitivity;
-        var content = GameSceneKit.Rect("Content", view.transform, new Vector2(size.X, 0f));
-        GameSceneKit.Anchor(content, new Vector2(0.5f, 1f), Vector2.Zero);
-        scroll.content = content;
-        scroll.viewport = view.rectTransform;
         return new ListParts(scroll, content);
     }
 

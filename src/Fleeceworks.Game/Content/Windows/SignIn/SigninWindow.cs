@@ -21,7 +21,7 @@ public static class SigninWindow
         CloseButton(bg);
         BuildBanner(bg);
 
-        var list = CellList(bg, "Scroll", ListSize, new Vector2(0, ListY));
+        var list = RecycledList(bg, "Scroll", ListSize, new Vector2(0, ListY), UISignin.ContentWidth);
         popup.window.scrollRect = list.scroll;
         popup.window.scrollRoot = list.content;
         popup.window.scrollItemTemplate = BuildCell(popup.root.transform).gameObject;
@@ -81,25 +81,5 @@ public static class SigninWindow
         receive.button.gameObject.SetActive(false);
         complete.gameObject.SetActive(false);
         return item;
-    }
-
-    /// <summary>
-    /// A clipped vertical scroll view whose "Content" (anchored at the top) holds cells the screen places
-    /// itself, so it has no layout of its own; a drag or the wheel scrolls it.
-    /// </summary>
-    private static ListParts CellList(Transform parent, string name, Vector2 size, Vector2 position)
-    {
-        var view = GameSceneKit.Image(name, parent, size, position, Color.clear, raycast: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        scroll.scrollSensitivity = WheelSensitivity;
-        var content = GameSceneKit.Rect("Content", view.transform, new Vector2(UISignin.ContentWidth, 0f));
-        content.anchorMin = content.anchorMax = new Vector2(0.5f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        scroll.content = content;
-        scroll.viewport = view.rectTransform;
-        return new ListParts(scroll, content);
     }
 }

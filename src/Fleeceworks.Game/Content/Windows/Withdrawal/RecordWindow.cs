@@ -18,19 +18,7 @@ public static class RecordWindow
         bg.name = "BG";
         CloseButton(bg);
 
-        var view = GameSceneKit.Image("Scroll", bg, new Vector2(UIRecord.ContentWidth + 20, 1040), new Vector2(0, 30), Color.clear, raycast: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        scroll.scrollSensitivity = WheelSensitivity;
-        var content = GameSceneKit.Rect("Content", view.transform, new Vector2(UIRecord.ContentWidth, 0));
-        content.anchorMin = new Vector2(0.5f, 1f);
-        content.anchorMax = new Vector2(0.5f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.anchoredPosition = Vector2.Zero;
-        scroll.content = content;
-        scroll.viewport = view.rectTransform;
+        var (scroll, content) = RecycledList(bg, "Scroll", new Vector2(UIRecord.ContentWidth + 20, 1040), new Vector2(0, 30), UIRecord.ContentWidth);
         window.scrollRect = scroll;
         window.scrollRoot = content;
 
